@@ -1,0 +1,32 @@
+namespace Stillbow.Engine.Collisions;
+
+/// <summary>
+/// Moves its object by a velocity and keeps its solid colliders out of others. Walls and pushes change its position and never
+/// its velocity. Two colliders report contacts only if one of them has a body.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>A kinematic body ignores its velocity and is never pushed; code moves its transform.</summary>
+    public bool IsKinematic { get; set; }
+
+    /// <summary>Of two bodies that overlap, the lighter gives way more.</summary>
+    public float Mass { get; set; } = 1;
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    internal bool IsDynamic => !IsKinematic && IsRunning;
+
+    protected override void OnCreate() => Physics.Add(this);
+}

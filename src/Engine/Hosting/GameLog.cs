@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Stillbow.Engine.Hosting;
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception = null)
+{
+    public override string ToString() => Exception is null ? Message : $"{Message}\n{Exception}";
+}
+
+/// <summary>The game's log: a file that starts afresh at each launch, and an event for whoever else listens.</summary>
+[Shared]
+public sealed class GameLog : IDisposable
+{
+    private readonly TimeProvider _clock;
+    private StreamWriter? _file;
+
+    internal GameLog(string path, bool isDebugBuild, TimeProvider clock)
+    {
+        IsDebugBuild = isDebugBuild;
+        _clock = clock;
+        try
+        {
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            Console.Error.WriteLine($"The log cannot be written: {e.Message}");
+        }
+    }
+
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Test this before building a costly message for <see cref="Debug"/>.</summary>
+    public bool IsDebugBuild { get; }
+
+    /// <summary>Written only in debug builds.</summary>
+    public void Debug(string message)
+    {
+        if (IsDebugBuild) Write(new LogEntry(LogLevel.Debug, message));
+    }
+
+    public void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
+
+    public void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message));
+
+    public void Error(string message, Exception? exception = null) => Write(new LogEntry(LogLevel.Error, message, exception));
+
+    /// <summary>Runs one of the game's callbacks. If it throws, that is logged with its object and the tick goes on.</summary>
+    public void Guard<T>(T argument, Action<T> callback, SceneItem? source)
+    {
+        try
+        {
+            callback(argument);
+        }
+        catch (Exception e)
+        {
+            Failed(e, source);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            // The last line is lost with the disk that would not take it.
+        }
+        _file = null;
+    }
+
+    internal void Failed(Exception exception, SceneItem? source) =>
+        Error(source is null ? exception.Message : $"{source}: {exception.Message}", exception);
+
+    private void Write(LogEntry entry)
+    {
+        try
+        {
+            _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.GetUtcNow():HH:mm:ss.fff} {entry.Level}: {entry}"));
+            _file?.Flush();
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            // A full disk must not end the game; the console is the only place left to say what went wrong.
+            if (entry.Level == LogLevel.Error) Console.Error.WriteLine(entry.Message);
+        }
+        Written?.Invoke(entry);
+    }
+}

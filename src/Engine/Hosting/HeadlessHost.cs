@@ -1,0 +1,42 @@
+using Stillbow.Engine.Timing;
+
+namespace Stillbow.Engine.Hosting;
+
+/// <summary>Runs the game without a window, as fast as it can. Its wall clock moves with the ticks.</summary>
+public sealed class HeadlessHost : IHost, IDisposable
+{
+    private readonly TickedClock _clock;
+    private readonly List<Uri> _openedUrls = [];
+
+    public HeadlessHost(string dataDirectory, RuntimeOptions options, DateTimeOffset? startTime = null)
+    {
+        DataDirectory = dataDirectory;
+        _clock = new TickedClock { Now = startTime ?? DateTimeOffset.UtcNow };
+        Runtime = new Runtime(this, options);
+    }
+
+    public Runtime Runtime { get; }
+    public string DataDirectory { get; }
+    public bool IsNetworkReachable { get; set; } = true;
+    public TimeProvider WallClock => _clock;
+    public IReadOnlyList<Uri> OpenedUrls => _openedUrls;
+
+    public void OpenUrl(Uri url) => _openedUrls.Add(url);
+
+    public void Tick()
+    {
+        PassWallTime(TimeSpan.FromSeconds(GameClock.TickSeconds));
+        Runtime.Tick();
+    }
+
+    /// <summary>Moves the wall clock alone, as happens while the application is in the background.</summary>
+    public void PassWallTime(TimeSpan duration) => _clock.Now += duration;
+
+    public void Dispose() => Runtime.Dispose();
+
+    private sealed class TickedClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; }
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text;
+using Stillbow.Engine.Hosting;
+
+namespace Stillbow.Engine.Storage;
+
+/// <summary>The folder that holds everything the game keeps between launches.</summary>
+[Shared]
+public sealed class DataDirectory
+{
+    private readonly string _scratchFolder;
+
+    internal DataDirectory(string path)
+    {
+        try
+        {
+            Root = Path.GetFullPath(path);
+            _scratchFolder = PathOf("tmp");
+
+            // Whatever lies here was being written when an earlier launch was killed.
+            foreach (var leftover in Directory.CreateDirectory(_scratchFolder).GetFiles()) leftover.Delete();
+            var probe = Path.Combine(_scratchFolder, Path.GetRandomFileName());
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+
+            DeviceId = ReadOrMakeDeviceId();
+        }
+        catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
+        {
+            throw new StartupException($"The data directory \"{path}\" cannot be written: {e.Message}", e);
+        }
+    }
+
+    public string Root { get; }
+
+    /// <summary>Random, and made once per installation.</summary>
+    public string DeviceId { get; }
+
+    public string PathOf(params ReadOnlySpan<string> parts) => Path.Combine([Root, .. parts]);
+
+    /// <summary>Writes a whole file so that a reader, or a crash, finds either the old contents or the new.</summary>
+    /// <param name="path">The file; its folder is made if missing.</param>
+    /// <param name="contents">Its new bytes.</param>
+    /// <param name="flushToDisk">Also survive a power cut. Too slow for files that are written in mid-fight.</param>
+    public void Replace(string path, ReadOnlySpan<byte> contents, bool flushToDisk)
+    {
+        Directory.CreateDirectory(_scratchFolder);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName());
+        try
+        {
+            using (var file = File.OpenHandle(scratch, FileMode.CreateNew, FileAccess.Write))
+            {
+                RandomAccess.Write(file, contents, fileOffset: 0);
+                if (flushToDisk) RandomAccess.FlushToDisk(file);
+            }
+            File.Move(scratch, path, overwrite: true);
+        }
+        catch when (File.Exists(scratch))
+        {
+            File.Delete(scratch);
+            throw;
+        }
+    }
+
+    /// <summary>Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path.</summary>
+    /// <param name="path">The damaged file.</param>
+    /// <param name="folder">Where to keep it; by default, where it is.</param>
+    public string SetAside(string path, string? folder = null)
+    {
+        folder = Directory.CreateDirectory(folder ?? Path.GetDirectoryName(path)!).FullName;
+        var first = Path.Combine(folder, Path.GetFileName(path) + ".unreadable");
+        var kept = first;
+        for (var number = 2; Path.Exists(kept); number++) kept = $"{first}.{number}";
+        File.Move(path, kept);
+        return kept;
+    }
+
+    private string ReadOrMakeDeviceId()
+    {
+        var path = PathOf("device-id");
+        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+
+        var id = Guid.NewGuid().ToString("N");
+        Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);
+        return id;
+    }
+}
