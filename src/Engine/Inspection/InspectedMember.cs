@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Stillbow.Engine.Inspection;
+
+/// <summary>One <see cref="InspectAttribute"/> member of one component: a button to press, or a value to read and perhaps write.</summary>
+public sealed class InspectedMember
+{
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private readonly MemberInfo _member;
+
+    private InspectedMember(Component owner, MemberInfo member, string caption)
+    {
+        Owner = owner;
+        _member = member;
+        Caption = caption;
+    }
+
+    public Component Owner { get; }
+    public string Caption { get; }
+    public bool IsButton => _member is MethodInfo;
+
+    public bool IsEditable => _member is FieldInfo { IsInitOnly: false } or PropertyInfo { CanWrite: true }
+        && (ValueType.IsPrimitive || ValueType.IsEnum || ValueType == typeof(string) || ValueType == typeof(Vector3));
+
+    /// <summary>Whether it has few enough values to step through them with <see cref="SelectNext"/>.</summary>
+    public bool IsChoice => IsEditable && (ValueType == typeof(bool) || ValueType.IsEnum);
+
+    public string Text => Describe(Value);
+
+    private Type ValueType => (_member as FieldInfo)?.FieldType ?? (_member as PropertyInfo)?.PropertyType ?? typeof(void);
+
+    private object? Value
+    {
+        get => _member is FieldInfo stored ? stored.GetValue(Owner) : ((PropertyInfo)_member).GetValue(Owner);
+        set
+        {
+            if (_member is FieldInfo stored) stored.SetValue(Owner, value);
+            else ((PropertyInfo)_member).SetValue(Owner, value);
+        }
+    }
+
+    /// <summary>Values first, then buttons, each in the order of the source.</summary>
+    public static List<InspectedMember> Of(Component component)
+    {
+        var members = new List<InspectedMember>();
+        for (var type = component.GetType(); type != typeof(Component); type = type.BaseType!)
+            foreach (var member in type.GetMembers(Declared))
+                if (member.GetCustomAttribute<InspectAttribute>() is { } mark)
+                    members.Add(new InspectedMember(component, member, mark.Caption ?? member.Name.TrimStart('_')));
+        return [.. members.OrderBy(member => member.IsButton).ThenBy(member => member._member.MetadataToken)];
+    }
+
+    public void Press() => ((MethodInfo)_member).Invoke(Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
+
+    public void SelectNext()
+    {
+        var values = ValueType.IsEnum ? Enum.GetValues(ValueType) : new[] { false, true };
+        Value = values.GetValue((Array.IndexOf(values, Value) + 1) % values.Length);
+    }
+
+    /// <summary>Leaves the value as it is, with a warning, when the text is not one of its kind.</summary>
+    public void Write(string text)
+    {
+        try
+        {
+            Value = Parse(text.Trim());
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            Log.Warning($"{Caption}: \"{text}\" is not a {ValueType.Name}");
+        }
+    }
+
+    private static string Describe(object? value) => value switch
+    {
+        null => "none",
+        string text => text,
+        float number => number.ToString("0.###", CultureInfo.InvariantCulture),
+        Vector3 vector => $"{Describe(vector.X)}, {Describe(vector.Y)}, {Describe(vector.Z)}",
+        System.Collections.IEnumerable items => string.Join(", ", items.Cast<object>().Select(Describe)),
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    private object Parse(string text)
+    {
+        if (ValueType.IsEnum) return Enum.Parse(ValueType, text, ignoreCase: true);
+        if (ValueType != typeof(Vector3)) return Convert.ChangeType(text, ValueType, CultureInfo.InvariantCulture);
+        return new Vector3([.. text.Split(',').Select(number => float.Parse(number, CultureInfo.InvariantCulture))]);
+    }
+}
