@@ -1,0 +1,97 @@
+using Stillbow.Engine.Animation;
+using Stillbow.Engine.Rendering;
+using Stillbow.Engine.Tweening;
+
+namespace Stillbow.Tests.Engine;
+
+public sealed class AnimationTests : IDisposable
+{
+    private readonly TestRuntime _game = TestRuntime.WithContent(("content/test/waver.yaml", """
+        !Template
+        Components:
+          - !ModelRenderer
+            Model: {Parts: [{Name: arm, At: [0, 1, 0], Parts: [{Name: hand, At: [0, 0, 1]}]}]}
+          - !Animator
+            Controller:
+              States:
+                idle: {Clip: {Length: 0.5, Loop: true, Events: {0.25: Breathe}}}
+                wave:
+                  Next: idle
+                  SpeedParameter: haste
+                  Clip: {Length: 1, Events: {0.5: Wave}, Tracks: {arm: {Rotation: {0: 0, 1: [0, 180, 0]}}}}
+                crouch: {While: isLow, Next: idle, Clip: {Length: 0.1}}
+        """));
+
+    private readonly Animator _animator;
+    private readonly Listener _listener;
+
+    public AnimationTests()
+    {
+        _animator = World.Instantiate(Assets.Get<Animator>("waver"));
+        _listener = _animator.SceneObject.Add<Listener>();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_trigger_plays_a_clip_that_moves_parts_calls_its_event_and_returns()
+    {
+        _animator.SetTrigger("wave");
+        _game.Advance(seconds: 0.5f);
+
+        var parts = new List<PlacedPart>();
+        _animator.RequireComponent<ModelRenderer>().PlaceParts(parts);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 0), parts[1].LocalToWorld.Translation) < 0.001f);
+        Assert.Equal(["wave"], _listener.Calls);
+
+        _game.Advance(seconds: 1.5f);
+        Assert.Equal("idle", _animator.StateName);
+        Assert.Equal(["wave", "breathe", "breathe"], _listener.Calls);
+    }
+
+    [Fact]
+    public void A_float_speeds_a_state_up_and_a_bool_holds_one()
+    {
+        _animator.SetFloat("haste", 4);
+        _animator.SetTrigger("wave");
+        _game.Advance(seconds: 0.25f);
+        Assert.Equal("idle", _animator.StateName);
+
+        _animator.SetBool("isLow", true);
+        _game.Advance(seconds: 1);
+        Assert.Equal("crouch", _animator.StateName);
+        _animator.ResetBools();
+        _game.Tick();
+        Assert.Equal("idle", _animator.StateName);
+    }
+
+    [Fact]
+    public void A_yoyo_tween_swings_until_it_is_killed_by_its_id_and_a_shake_ends_where_it_began()
+    {
+        var transform = _animator.Transform;
+        transform.TweenLocalX(4, 1).Eased(Ease.Linear).Looped(kind: LoopKind.Yoyo).WithId("swing");
+        _game.Advance(seconds: 1.25f);
+        Tweens.Kill("swing");
+        transform.Shake(0.5f, new Vector3(8, 0, 0), vibrato: 100, randomness: 90);
+        _game.Tick(3);
+        Assert.NotEqual(3, transform.LocalPosition.X, 0.5f);
+        _game.Advance(seconds: 1);
+        Assert.Equal(3, transform.LocalPosition.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_curve_passes_through_its_keys_without_overshooting()
+    {
+        var curve = new Curve((0, 0), (0.1f, 1), (0.9f, 1.1f), (1, 0));
+        Assert.Equal([0, 1, 1.1f, 0], new[] { -1, 0.1f, 0.9f, 2 }.Select(curve.Evaluate));
+        Assert.All(Enumerable.Range(0, 100), i => Assert.InRange(curve.Evaluate(i / 100f), 0, 1.1001f));
+    }
+
+    public sealed class Listener : Component
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Wave() => Calls.Add("wave");
+        public void Breathe() => Calls.Add("breathe");
+    }
+}

@@ -1,0 +1,106 @@
+using Stillbow.Engine.Collisions;
+using Stillbow.Engine.Content;
+
+namespace Stillbow.Tests.Engine;
+
+public sealed class ContentTests
+{
+    [Fact]
+    public void All_of_the_games_content_loads()
+    {
+        using var game = new TestRuntime();
+        Assets.LoadAll();
+    }
+
+    [Fact]
+    public void Names_tags_and_anchors_build_one_shared_graph()
+    {
+        using var game = TestRuntime.WithContent(
+            ("content/test/stew.yaml", """
+                !Recipe
+                Servings: 4
+                secret: 0.5
+                Side: bread
+                Steps: [&stir !Stir {Turns: 3}, *stir, !Rest ]
+                """),
+            ("content/test/bread.yaml", "!Recipe {Servings: 1, Side: stew}"),
+            ("content/other/bread.yaml", "!Template {}"));
+
+        var stew = Assets.Get<Recipe>("stew");
+
+        Assert.Equal(("stew", 4, 0.5f), (stew.AssetName, stew.Servings, stew.Secret));
+        Assert.Same(Assets.Get<Recipe>("bread"), stew.Side);
+        Assert.Same(stew, stew.Side!.Side);
+        Assert.Equal([new Stir(3), new Stir(3), new Rest()], stew.Steps);
+        Assert.Same(stew.Steps[0], stew.Steps[1]);
+    }
+
+    [Theory]
+    [InlineData("Servings: 1\nSide: braed", "3: Side: no asset named \"braed\"")]
+    [InlineData("Servings: 1\nSide: layers", "3: Side: \"layers\" is not a Recipe")]
+    [InlineData("Servings: many", "2: Servings: expected a whole number in range, found \"many\"")]
+    [InlineData("Servings: 1\nSalt: 2", "3: Salt: Recipe has no such field")]
+    [InlineData("Secret: 1", "1: Servings: this field is required")]
+    [InlineData("Secret: 1\nServings: 0", "3: Servings: expected at least 1")]
+    [InlineData("Servings: 1\nSteps:\n  - !Stir {}", "4: Turns: this field is required")]
+    [InlineData("Servings: 1\nSteps: [!Recipe {}]", "3: Steps: !Recipe is not a IStep")]
+    [InlineData("Servings: 1\nSteps: [!FileInfo {}]", "3: Steps: no class named !FileInfo")]
+    [InlineData("Servings: 1\nSteps: [{Turns: 1}]", "3: Steps: expected the name of an asset, or a !Tag")]
+    [InlineData("Servings: 1\n  Side: [", "3: not valid YAML")]
+    public void A_mistake_names_its_file_line_and_field(string fields, string expected)
+    {
+        var error = Assert.Throws<ContentException>(() =>
+        {
+            using var game = TestRuntime.WithContent(("content/test/stew.yaml", "!Recipe\n" + fields));
+            Assets.Get<Recipe>("stew");
+        });
+        Assert.StartsWith("content/test/stew.yaml:" + expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_template_changes_its_base_and_refers_to_its_own_children()
+    {
+        using var game = TestRuntime.WithContent(
+            ("content/test/pot.yaml", """
+                !Template
+                Components: [!Pot {Lid: ./lid}]
+                Children:
+                  - {Name: lid, Layer: block, Position: [0, 1, 0], Components: [!SphereCollider {Radius: 1, IsTrigger: true}]}
+                """),
+            ("content/test/big-pot.yaml", """
+                !Template
+                Base: pot
+                Children: [{Name: lid, Components: [!SphereCollider {Radius: 2}]}]
+                """));
+
+        var pot = World.Instantiate(Assets.Get<Pot>("big-pot"));
+
+        Assert.Same(pot.Transform, pot.Lid.Transform.Parent);
+        Assert.Equal((2, true, Layers.Of("block")), (pot.Lid.Radius, pot.Lid.IsTrigger, pot.Lid.Layer));
+        Assert.Equal(new Vector3(0, 1, 0), pot.Lid.Bounds.Center);
+        Assert.Equal(1, Assets.Get<Pot>("pot").Lid.Radius);
+    }
+
+    public interface IStep;
+
+    public sealed record Stir(int Turns) : IStep;
+
+    public sealed record Rest : IStep;
+
+    public sealed class Recipe : Asset, IValidated
+    {
+        [Authored] private float _secret = 1;
+
+        public required int Servings { get; init; }
+        public Recipe? Side { get; init; }
+        public List<IStep> Steps { get; init; } = [];
+        public float Secret => _secret;
+
+        public void Validate(ContentCheck check) => check.That(Servings > 0, nameof(Servings), "expected at least 1");
+    }
+
+    public sealed class Pot : Component
+    {
+        public required SphereCollider Lid { get; init; }
+    }
+}

@@ -1,0 +1,121 @@
+using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Input;
+using Stillbow.Engine.Inspection;
+using Stillbow.Engine.Widgets;
+
+namespace Stillbow.Tests.Engine;
+
+public sealed class WidgetTests : IDisposable
+{
+    private static readonly Vector2 Middle = Runtime.ScreenSize / 2;
+
+    private readonly TestRuntime _game = new();
+    private readonly Canvas _canvas = Canvas.Create("canvas");
+    private readonly List<string> _events = [];
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Anchored_rectangles_follow_their_parent_on_a_scaled_canvas()
+    {
+        var canvas = UiRect.Create("fine", null).SceneObject.Add(new Canvas { ReferenceWidth = 1080 });
+        var panel = UiRect.Create("panel", canvas.Transform).Stretch(margin: 40);
+        var corner = UiRect.Create("corner", panel).Place(Vector2.One, new Vector2(-50), new Vector2(100));
+        Assert.Equal(new Rect(new Vector2(470, 890), new Vector2(520, 940)), corner.ScreenRect);
+
+        panel.Stretch();
+        Assert.Equal(Runtime.ScreenSize, corner.ScreenRect.Max);
+    }
+
+    [Fact]
+    public void What_is_in_front_takes_the_tap_unless_it_is_masked_away_or_lets_the_pointer_through()
+    {
+        var back = AddButton("back", _canvas.Rect);
+        var window = UiRect.Create("window", _canvas.Transform).Place(UiRect.Middle, Vector2.Zero, new Vector2(200));
+        var front = AddButton("front", window);
+        _game.Tap(back);
+        front.Interactable = false;
+        _game.Tap(back);
+
+        var group = window.SceneObject.Add(new AlphaGroup { BlocksPointer = false });
+        _game.Tap(back);
+        group.BlocksPointer = true;
+        window.SceneObject.Add<Mask>();
+        window.Place(UiRect.Middle, new Vector2(40, 0), new Vector2(20));
+        _game.Tap(back);
+
+        Assert.Equal(["front", "back", "back"], _events);
+    }
+
+    [Fact]
+    public void Clicks_that_begin_and_end_within_one_tick_all_count()
+    {
+        AddButton("button", _canvas.Rect);
+        for (var i = 0; i < 20; i++)
+        {
+            _game.Runtime.Send(new HostEvent(HostEventKind.PointerDown, Middle));
+            _game.Runtime.Send(new HostEvent(HostEventKind.PointerUp, Middle));
+        }
+        _game.Tick();
+        Assert.Equal(20, _events.Count);
+    }
+
+    [Fact]
+    public void A_drag_takes_over_from_a_button_keeps_its_target_outside_and_ends_with_the_focus()
+    {
+        var pad = UiRect.Create("pad", _canvas.Transform);
+        pad.SceneObject.Add(new DragLog(_events));
+        var button = AddButton("button", pad);
+
+        _game.Press(Middle);
+        Assert.True(button.IsPressed);
+        _game.DragTo(new Vector2(-300, 2000));
+        _game.DragTo(Middle);
+        Assert.False(button.IsPressed);
+        _game.Send(HostEventKind.FocusLost);
+        _game.Release();
+
+        Assert.Equal(["begin", "drag", "drag", "end"], _events);
+    }
+
+    [Fact]
+    public void The_developer_panel_edits_marked_fields_and_presses_marked_methods()
+    {
+        var dial = new SceneObject("dial").Add<Dial>();
+        var body = DeveloperPanel.Create(isOpen: true).Transform;
+        _game.Tick(2);
+
+        _game.Tap(body.Find("body/step/value")!);
+        foreach (var character in "\b2.5\n") _game.Send(HostEventKind.Text, key: character);
+        _game.Tap(body.Find("body/IsReversed/value")!);
+        _game.Tap(body.Find("body/Turn")!);
+
+        Assert.Equal(-2.5f, dial.Angle);
+    }
+
+    private Button AddButton(string name, UiRect parent)
+    {
+        var button = UiRect.Create(name, parent).Place(UiRect.Middle, Vector2.Zero, new Vector2(100)).SceneObject.Add<Button>();
+        button.SceneObject.Add(new Image { BlocksPointer = true });
+        button.Clicked += () => _events.Add(name);
+        return button;
+    }
+
+    private sealed class DragLog(List<string> events) : Component, IDragListener
+    {
+        public void OnDragBegin(PointerEvent pointer) => events.Add("begin");
+        public void OnDrag(PointerEvent pointer) => events.Add("drag");
+        public void OnDragEnd(PointerEvent pointer) => events.Add("end");
+    }
+
+    private sealed class Dial : Component
+    {
+        [Inspect] private float _step = 1;
+
+        [Inspect] public bool IsReversed { get; set; }
+        [Inspect] public float Angle { get; private set; }
+
+        [Inspect]
+        public void Turn() => Angle += IsReversed ? -_step : _step;
+    }
+}
