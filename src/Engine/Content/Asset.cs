@@ -23,6 +23,13 @@ public sealed class AuthoredAttribute : Attribute
     public bool IsRequired { get; init; }
 }
 
+/// <summary>The <c>!Tag</c> by which content names a class, where that is not the class's own name.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class ContentTagAttribute(string tag) : Attribute
+{
+    public string Tag { get; } = tag;
+}
+
 /// <summary>A type with its own way of being written in content, in place of a map of its members.</summary>
 public interface IContentReadable<TSelf> where TSelf : IContentReadable<TSelf>
 {

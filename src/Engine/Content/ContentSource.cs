@@ -41,7 +41,7 @@ public sealed class ContentSource
 
         var types = assemblies.Distinct().SelectMany(assembly => assembly.GetExportedTypes())
             .Where(type => type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false });
-        return new ContentSource(files, types.ToLookup(type => type.Name));
+        return new ContentSource(files, types.ToLookup(type => type.GetCustomAttribute<ContentTagAttribute>()?.Tag ?? type.Name));
     }
 
     /// <summary>This content with more files, each replacing any file whose path ends with the same folders and name.</summary>

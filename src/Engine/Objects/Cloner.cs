@@ -30,6 +30,9 @@ internal sealed class Cloner
         return (T)cloner._copies[original];
     }
 
+    /// <summary>Copies an object that is no part of a scene, by the same rules.</summary>
+    public static T ClonePlain<T>(T original) where T : class => (T)new Cloner().Copy(original)!;
+
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = nameof(MemberwiseClone))]
     private static extern object ShallowCopy(object original);
 

@@ -1,0 +1,82 @@
+using Stillbow.Engine.Content;
+
+namespace Stillbow.Engine.Behaviour;
+
+/// <summary>
+/// An authored tree. It never runs itself: each <see cref="BehaviourTreeOwner"/> runs a copy. Wherever one node is expected, a
+/// plain list is a sequence and a plain name is another tree.
+/// <code>
+/// !BehaviourTree
+/// Root: !Repeat
+///   - !Wait 0.5
+///   - !RandomChoice [ shoot-at-hero, [ !SetTargetWaypoint {}, !TeleportToPoint { Duration: 1 } ] ]
+/// </code>
+/// </summary>
+public sealed class BehaviourTree : Asset
+{
+    public required BehaviourNode Root { get; init; }
+
+    /// <summary>The names of the slots without a default. A tree that has any can only be used as a subtree.</summary>
+    public IEnumerable<string> OpenSlots => Slots.Where(slot => slot.Default is null).Select(slot => slot.Name).Distinct();
+
+    /// <summary>Every node written in this tree, not counting those of the trees that it names.</summary>
+    public IEnumerable<BehaviourNode> Nodes => Below(Root);
+
+    internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
+
+    private static IEnumerable<BehaviourNode> Below(BehaviourNode node) => node.Parts.SelectMany(Below).Prepend(node);
+}
+
+/// <summary>
+/// Runs a tree on its object, from the first frame after it is added until the root ends. The tree rests while time is stopped
+/// or the component is disabled.
+/// </summary>
+public sealed class BehaviourTreeOwner(BehaviourTree tree) : Component
+{
+    private RunningNode? _root;
+    private bool _isTicking;
+    private bool _isStopped;
+
+    public BehaviourTree Tree { get; } = tree;
+    public Blackboard Blackboard { get; } = new();
+
+    /// <summary>How the root ended; null while it runs, and for a tree that was stopped first.</summary>
+    public NodeStatus? Result { get; private set; }
+
+    /// <summary>True once the tree was stopped from outside or its object was destroyed. No task starts or updates after that.</summary>
+    public bool IsTornDown => _isStopped || IsDestroyed || World.IsUnloading;
+
+    /// <summary>Stops the running tasks for good. Called from inside a task, it takes effect as that task returns.</summary>
+    public void Stop()
+    {
+        _isStopped = true;
+        if (!_isTicking) _root?.Interrupt();
+    }
+
+    protected override void OnStart() => _root = Tree.Root.Instantiate(new TreeScope(this));
+
+    protected internal override void OnThink()
+    {
+        if (_root is null || Result is not null || IsTornDown || Time.Delta == 0) return;
+
+        _isTicking = true;
+        var status = _root.Tick();
+        _isTicking = false;
+
+        if (status != NodeStatus.Running) Result = status;
+        if (IsTornDown) Stop();
+    }
+
+    protected override void OnDestroy() => Stop();
+}
+
+/// <summary>Named values that the tasks of one object's tree share.</summary>
+public sealed class Blackboard
+{
+    private readonly Dictionary<string, object?> _variables = [];
+
+    public void Set(string name, object? value) => _variables[name] = value;
+
+    /// <summary>The default of <typeparamref name="T"/> when there is no such variable of that type.</summary>
+    public T? Get<T>(string name) => _variables.GetValueOrDefault(name) is T value ? value : default;
+}
