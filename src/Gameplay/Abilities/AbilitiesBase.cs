@@ -1,0 +1,56 @@
+using Stillbow.Engine.Content;
+
+namespace Stillbow.Gameplay.Abilities;
+
+/// <summary>The catalogue of every ability in the game.</summary>
+public interface IAbilitiesBase
+{
+    List<IAbility> allAbilities { get; set; }
+    List<IAbility> GetRandomAbilities();
+
+    /// <summary>An offer of distinct abilities that are below their limits; shorter than asked when too few are left.</summary>
+    List<IAbility> GetRandomAbilities(int count);
+
+    /// <summary>The abilities behind saved ids. Ids that are unknown or already at their limit are skipped.</summary>
+    List<IAbility> GetAbilitiesById(List<string> ids);
+}
+
+/// <summary>The authored catalogue, which each run binds to its own collection.</summary>
+public sealed class AbilitiesBase : Asset, IAbilitiesBase
+{
+    public required List<IAbility> allAbilities { get; set; }
+
+    /// <summary>Set by the scene before the first offer.</summary>
+    public IAbilitiesCollection? abilitiesCollection { get; set; }
+
+    /// <summary>The last offer.</summary>
+    public List<IAbility> selectedAbilities { get; private set; } = [];
+
+    public List<IAbility> GetRandomAbilities() => throw new NotImplementedException("An offer needs a count.");
+
+    public List<IAbility> GetRandomAbilities(int count)
+    {
+        var candidates = FindAvailable();
+        var offer = new List<IAbility>();
+        while (offer.Count < count && candidates.Count > 0)
+        {
+            var index = Rng.Range(0, candidates.Count);
+            offer.Add(candidates[index]);
+            candidates.RemoveAt(index);
+        }
+        return selectedAbilities = offer;
+    }
+
+    public List<IAbility> GetAbilitiesById(List<string> ids)
+    {
+        var available = FindAvailable();
+        return [.. ids.Select(id => allAbilities.Find(ability => ability.Id == id)).OfType<IAbility>().Where(available.Contains)];
+    }
+
+    private List<IAbility> FindAvailable()
+    {
+        var collection = abilitiesCollection ?? throw new InvalidOperationException("The catalogue has no abilities collection yet.");
+        foreach (var ability in allAbilities) ability.Initialize(collection);
+        return allAbilities.FindAll(ability => ability.mayBeAdded);
+    }
+}
