@@ -1,0 +1,79 @@
+namespace Stillbow.Foundation.Saving;
+
+/// <summary>Texts kept between launches, by key.</summary>
+public interface ILocalFileSaveSystem
+{
+    bool Has(string key);
+    void Set(string key, string? value);
+
+    /// <exception cref="InvalidDataException">The entry is damaged.</exception>
+    string Get(string key);
+
+    void Clear();
+
+    /// <summary>Frees the key of a damaged entry without losing what it held, and returns where that is now.</summary>
+    string SetAside(string key);
+}
+
+/// <summary>Keeps each text in an encrypted file of the save folder, named by the hash of its key.</summary>
+public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
+{
+    public const string FolderName = "DataSaveSystem";
+
+    private readonly IHasher _hasher;
+    private readonly FileCipher _cipher = new(Runtime.Current.Settings.ProfilePassword);
+    private readonly string _folderPath;
+
+    public LocalFileSaveSystem(IHasher hasher)
+    {
+        _hasher = hasher ?? throw new ArgumentNullException(nameof(hasher));
+        _folderPath = OpenFolder(hasher);
+    }
+
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be searched, which is not the same as "no".</exception>
+    public bool Has(string key)
+    {
+        try
+        {
+            File.GetAttributes(PathOf(key));
+            return true;
+        }
+        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    public void Set(string key, string? value) =>
+        Runtime.Current.Data.Replace(PathOf(Checked(key)), _cipher.Encrypt(value ?? ""), flushToDisk: true);
+
+    public string Get(string key) => _cipher.Decrypt(File.ReadAllBytes(PathOf(Checked(key))));
+
+    /// <summary>Empties the whole save folder, counter files included.</summary>
+    public void Clear()
+    {
+        foreach (var file in Directory.GetFiles(_folderPath)) File.Delete(file);
+    }
+
+    public string SetAside(string key) => Runtime.Current.Data.SetAside(PathOf(Checked(key)));
+
+    /// <summary>The save folder's path. It is made if it can be; if not, each write will try again and report its failure.</summary>
+    internal static string OpenFolder(IHasher hasher)
+    {
+        var path = Runtime.Current.Data.PathOf(hasher.ComputeHash(FolderName));
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            Log.Error($"The save folder cannot be made: {e.Message}");
+        }
+        return path;
+    }
+
+    internal static string Checked(string key) =>
+        string.IsNullOrEmpty(key) ? throw new ArgumentException("Error. Key is null or empty.") : key;
+
+    private string PathOf(string key) => Path.Combine(_folderPath, _hasher.ComputeHash(key));
+}
