@@ -1,0 +1,46 @@
+using Stillbow.Engine.Content;
+using Stillbow.MobConfig.Shooting;
+
+namespace Stillbow.MobConfig;
+
+/// <summary>How an enemy walks.</summary>
+public sealed class MovementSettings : Asset
+{
+    /// <summary>Units a second.</summary>
+    public float Speed { get; init; }
+
+    public float DistanceToStop { get; init; } = 0.1f;
+}
+
+/// <summary>How an enemy jumps. The durations must agree with its jump clip.</summary>
+public sealed class JumpSettings : Asset
+{
+    public EAnimation AnimationState { get; init; } = EAnimation.jump;
+    public float Height { get; init; } = 2;
+
+    /// <summary>The length of the whole clip.</summary>
+    public float StateDuration { get; init; }
+
+    /// <summary>The time between the clip's jumpStart and jumpEnd events.</summary>
+    public float JumpDuration { get; init; }
+
+    /// <summary>The shot fired on landing, if any.</summary>
+    public ShootingSettings? ShootingSettings { get; init; }
+}
+
+/// <summary>What an enemy plays as it dies, and for how long before it is removed.</summary>
+public sealed class DieSettings : Asset
+{
+    public float AnimationDuration { get; init; }
+    public EAnimation AnimationState { get; init; }
+}
+
+/// <summary>The children that an enemy spawns round itself.</summary>
+public sealed class SpawnOtherSettings : Asset
+{
+    /// <summary>In grid cells.</summary>
+    public int Radius { get; init; }
+
+    public int ChildrenCount { get; init; }
+    public required MobSettings ChildSettings { get; init; }
+}

@@ -1,0 +1,63 @@
+namespace Stillbow.MobConfig;
+
+/// <summary>The enemies' animations. Their animators name states and triggers after these.</summary>
+public enum EAnimation
+{
+    none,
+    awake,
+    idle,
+    run,
+    hit,
+    @throw,
+    death,
+    hide,
+    comeBack,
+    throwIndirect,
+    jump,
+    dash,
+    untouchable,
+    untouchBegin,
+    untouchEnd,
+    throw2,
+    throw3,
+    splash,
+    explodeDeath,
+    spawn,
+    action,
+    castBegin,
+    castEnd,
+    cast2Begin,
+    cast2End,
+    runCastBegin,
+    runCastEnd,
+}
+
+/// <summary>The moments that an enemy's clip can announce, by calling "eventAnim_" and the name.</summary>
+public enum EAnimationEvent
+{
+    none,
+    death,
+    jumpStart,
+    hide,
+    comeBack,
+    untouchableStart,
+    untouchableEnd,
+    untouchStart,
+    untouchEnd,
+    @throw,
+    throw2,
+    throw3,
+    throwIndirect,
+    dashStart,
+    dashEnd,
+    splash,
+    spawn,
+    jumpEnd,
+    action,
+    cast,
+    cast2,
+    throw_1,
+    throw_2,
+    throw_3,
+    throw_4,
+}
