@@ -38,6 +38,11 @@ public sealed partial class Preferences
         Save();
     }
 
+    public void Delete(string key)
+    {
+        if (_values.Remove(key)) Save();
+    }
+
     public void DeleteAll()
     {
         _values.Clear();

@@ -58,7 +58,7 @@ internal sealed class CounterFile<TValue>(string path, string typeName)
     {
         try
         {
-            Log.Error($"An unreadable counter file is kept as \"{Runtime.Current.Data.SetAside(path)}\". {reason}");
+            Log.Warning($"An unreadable counter file is kept as \"{Runtime.Current.Data.SetAside(path)}\". {reason}");
         }
         catch (Exception e) when (e.IsFileFailure)
         {

@@ -62,7 +62,7 @@ public sealed class ProfilePrefsLoader(ILocalFileSaveSystem localFileSaveSystem,
 
     private PlayerProfileLoadingResponse SetAside(string reason)
     {
-        Log.Error($"The unreadable profile is kept as \"{_localFileSaveSystem.SetAside(Key)}\". {reason}");
+        Log.Warning($"The unreadable profile is kept as \"{_localFileSaveSystem.SetAside(Key)}\". {reason}");
         return Failure(reason);
     }
 }
