@@ -1,0 +1,102 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using Stillbow.Desktop.Drawing;
+using Stillbow.Desktop.Windowing;
+using Stillbow.Engine.Hosting;
+
+namespace Stillbow.Desktop;
+
+/// <summary>Runs the game in a window. Make it, load a scene into its <see cref="Runtime"/>, and call <see cref="Run"/>.</summary>
+public sealed class DesktopHost : IHost, IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly Lazy<MainWindow> _window;
+    private readonly Stopwatch _frameTime = new();
+
+    /// <summary>The window opens only when first needed, so that mistakes in content are reported without one.</summary>
+    /// <exception cref="StartupException">The data directory or the layer settings are unusable.</exception>
+    public DesktopHost(string dataDirectory, RuntimeOptions options, WindowOptions? window = null)
+    {
+        DataDirectory = dataDirectory;
+        _options = window ?? new WindowOptions();
+        _window = new Lazy<MainWindow>(() => MainWindow.Open(_options));
+        Runtime = new Runtime(this, options);
+    }
+
+    /// <summary>Reports how long each frame took to tick, draw and show, without the wait before it.</summary>
+    public event Action<TimeSpan>? FrameShown;
+
+    public Runtime Runtime { get; }
+    public string DataDirectory { get; }
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
+    /// <summary>A collector on this very machine can be reached without any network.</summary>
+    public bool IsNetworkReachable =>
+        (Uri.TryCreate(Runtime.Settings.CollectorUrl, UriKind.Absolute, out var collector) && collector.IsLoopback)
+        || NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>Plays until the window is closed, the process is told to end, or a quit event is sent to the runtime.</summary>
+    /// <param name="beforeTick">A tool's turn before every tick: to send events, to look at the game, to capture it.</param>
+    /// <exception cref="StartupException">The window cannot be opened.</exception>
+    public void Run(Action? beforeTick = null)
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        var window = _window.Value;
+        using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
+
+        var pacer = new TickPacer();
+        window.Advance = () => Advance(_options.TicksPerFrame ?? pacer.WaitForFrame(Runtime.TargetFrameRate), beforeTick);
+        window.Presented = () => FrameShown?.Invoke(_frameTime.Elapsed);
+        window.Run();
+
+        // Closing the window ends the loop before the game has heard of it.
+        Runtime.Send(new HostEvent(HostEventKind.Quit));
+        Runtime.Tick();
+    }
+
+    /// <summary>Draws the game as it stands, off screen. The logical screen fills the picture's width, centre on centre.</summary>
+    /// <exception cref="StartupException">The window cannot be opened.</exception>
+    public Picture Capture(int width = 540, int height = 960) => _window.Value.Painter.Capture(width, height);
+
+    public void OpenUrl(Uri url)
+    {
+        string[] opener = OperatingSystem.IsWindows() ? ["rundll32", "url.dll,FileProtocolHandler"]
+            : OperatingSystem.IsMacOS() ? ["open"]
+            : ["xdg-open"];
+        try
+        {
+            Process.Start(opener[0], [.. opener[1..], url.AbsoluteUri]).Dispose();
+        }
+        catch (Win32Exception e)
+        {
+            Runtime.Log.Warning($"{url} could not be opened: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_window.IsValueCreated) _window.Value.Dispose();
+        Runtime.Dispose();
+    }
+
+    private bool Advance(int ticks, Action? beforeTick)
+    {
+        _frameTime.Restart();
+        for (var i = 0; i < ticks && !Runtime.HasQuit; i++)
+        {
+            beforeTick?.Invoke();
+            Runtime.Tick();
+        }
+        if (Runtime.HasQuit) _window.Value.Exit();
+        return !Runtime.HasQuit && !Runtime.IsPaused;
+    }
+
+    private void QuitOnSignal(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        Runtime.Send(new HostEvent(HostEventKind.Quit));
+    }
+}

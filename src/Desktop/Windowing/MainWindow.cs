@@ -1,0 +1,90 @@
+using Stillbow.Desktop.Drawing;
+using Stillbow.Engine.Hosting;
+
+namespace Stillbow.Desktop.Windowing;
+
+/// <summary>The native window with its OpenGL device. It shows the logical screen as large as fits, between bars.</summary>
+internal sealed class MainWindow : Xna.Game
+{
+    /// <summary>Leaves room for the title bar.</summary>
+    private const float ShareOfDisplay = 0.92f;
+
+    private readonly Xna.GraphicsDeviceManager _graphics;
+
+    private MainWindow(WindowOptions options)
+    {
+        var size = options.Size ?? Fit(Sdl.UsableDisplaySize * ShareOfDisplay);
+        _graphics = new Xna.GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = (int)size.X,
+            PreferredBackBufferHeight = (int)size.Y,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = options.TicksPerFrame is null,
+        };
+        (IsFixedTimeStep, InactiveSleepTime, IsMouseVisible) = (false, TimeSpan.Zero, true);
+        (Window.Title, Window.AllowUserResizing) = ("Stillbow", true);
+
+        ((Xna.IGraphicsDeviceManager)_graphics).CreateDevice();
+        Sdl.SetWindowMinimumSize(Window.Handle, (int)Runtime.ScreenSize.X / 3, (int)Runtime.ScreenSize.Y / 3);
+        Painter = new FramePainter(GraphicsDevice);
+    }
+
+    /// <summary>Runs the ticks of a frame, and says whether there is anything to draw after them.</summary>
+    public Func<bool>? Advance { get; set; }
+
+    /// <summary>Called once the frame is on the screen.</summary>
+    public Action? Presented { get; set; }
+
+    public FramePainter Painter { get; }
+
+    /// <summary>Where in the window the logical screen is shown, in pixels from the top left.</summary>
+    public Xna.Rectangle ScreenArea
+    {
+        get
+        {
+            var whole = GraphicsDevice.PresentationParameters.Bounds;
+            var size = Fit(new Vector2(whole.Width, whole.Height));
+            return new Xna.Rectangle((whole.Width - (int)size.X) / 2, (whole.Height - (int)size.Y) / 2, (int)size.X, (int)size.Y);
+        }
+    }
+
+    /// <exception cref="StartupException">There is no display, or it has no OpenGL.</exception>
+    public static MainWindow Open(WindowOptions options)
+    {
+        Sdl.ConnectToDisplay();
+        try
+        {
+            return new MainWindow(options);
+        }
+        catch (Exception e) when (e is not StartupException)
+        {
+            throw new StartupException($"The window cannot be opened: {e.GetBaseException().Message}", e);
+        }
+    }
+
+    protected override void Update(Xna.GameTime gameTime)
+    {
+        if (Advance?.Invoke() != true) SuppressDraw();
+    }
+
+    protected override void Draw(Xna.GameTime gameTime) => Painter.Paint(ScreenArea);
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        Presented?.Invoke();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) Painter.Dispose();
+        base.Dispose(disposing);
+    }
+
+    private static Vector2 Fit(Vector2 room)
+    {
+        var scale = room / Runtime.ScreenSize;
+        return Vector2.Max(Vector2.Round(Runtime.ScreenSize * MathF.Min(scale.X, scale.Y)), Vector2.One);
+    }
+}
