@@ -1,0 +1,89 @@
+using System.CommandLine;
+using Stillbow.Benches;
+using Stillbow.Desktop;
+using Stillbow.Engine.Content;
+using Stillbow.Engine.Hosting;
+using Stillbow.Scenes;
+
+namespace Stillbow;
+
+/// <summary>Reads the command line and the settings, and starts the game.</summary>
+public sealed class Launcher(TextWriter output, TextWriter errors)
+{
+#if DEBUG
+    private const bool IsDebugConfiguration = true;
+#else
+    private const bool IsDebugConfiguration = false;
+#endif
+
+    private readonly Option<string> _dataDirectory = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where the profile, the preferences and the log are kept",
+        DefaultValueFactory = _ => Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Stillbow"),
+    };
+
+    private readonly Option<string> _settings = new("--settings") { HelpName = "FILE", Description = "Overrides keys of settings.yaml" };
+    private readonly Option<string> _content = new("--content") { HelpName = "DIR", Description = "Replaces the content that is shipped" };
+    private readonly Option<int?> _seed = new("--seed") { HelpName = "N", Description = "Makes the game's randomness repeatable" };
+    private readonly Option<string> _bench = new("--bench") { HelpName = "NAME", Description = "Starts a developer bench; \"list\" names them" };
+    private readonly Option<bool> _dev = new("--dev") { Description = "Shows the developer buttons and writes debug lines to the log" };
+
+    /// <summary>Returns the process's exit code.</summary>
+    public int Run(string[] arguments)
+    {
+        var command = new RootCommand("Stillbow: drag to move, stand still to shoot.") { _dataDirectory, _settings, _content, _seed, _bench, _dev };
+        command.SetAction(Play);
+        try
+        {
+            var parsed = command.Parse(arguments);
+            if (parsed.Errors is [var mistake, ..]) throw new StartupException($"{mistake.Message} See --help.");
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+        }
+        catch (StartupException e)
+        {
+            errors.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, name);
+
+    private void Play(ParseResult parsed)
+    {
+        var bench = parsed.GetValue(_bench);
+        if (bench == "list")
+        {
+            output.WriteLine(BenchCatalog.Listing);
+            return;
+        }
+        if (bench is not null && BenchCatalog.Find(bench) is null)
+            throw new StartupException($"There is no bench named \"{bench}\". These are the benches:\n{BenchCatalog.Listing}");
+
+        using var host = new DesktopHost(parsed.GetRequiredValue(_dataDirectory), ReadOptions(parsed));
+        Log.Written += ShowIfError;
+        Log.Info($"Stillbow {RuntimeOptions.ApplicationVersion}, seed {host.Runtime.Options.Seed}");
+        Assets.LoadAll();
+        GameScenes.Register(host.Runtime);
+        BenchCatalog.Register(host.Runtime);
+        World.LoadScene(bench ?? GameScenes.First);
+        host.Run();
+    }
+
+    private RuntimeOptions ReadOptions(ParseResult parsed)
+    {
+        var settings = GameSettings.Load(new[] { Shipped("settings.yaml"), parsed.GetValue(_settings) }.OfType<string>());
+        return new RuntimeOptions(ContentSource.Read(parsed.GetValue(_content) ?? Shipped("content"), BenchCatalog.Assemblies), settings)
+        {
+            Seed = parsed.GetValue(_seed) ?? Random.Shared.Next(),
+            IsDebugBuild = parsed.GetValue(_dev) || IsDebugConfiguration,
+            ShowsDeveloperButtons = parsed.GetValue(_dev),
+        };
+    }
+
+    private void ShowIfError(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error) errors.WriteLine(entry.Message);
+    }
+}

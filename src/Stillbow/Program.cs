@@ -1,0 +1,1 @@
+return new Stillbow.Launcher(Console.Out, Console.Error).Run(args);
