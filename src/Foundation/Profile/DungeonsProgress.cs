@@ -11,7 +11,8 @@ public sealed class DungeonsProgress : IJsonOnDeserialized
     public bool Has(int id) => _dictionary.ContainsKey(id);
 
     /// <summary>Enters a dungeon that has no progress yet.</summary>
-    public DungeonProgress Get(int id) => _dictionary.TryGetValue(id, out var progress) ? progress : _dictionary[id] = new DungeonProgress();
+    public DungeonProgress Get(int id) =>
+        _dictionary.TryGetValue(id, out var progress) ? progress : _dictionary[id] = new DungeonProgress();
 
     void IJsonOnDeserialized.OnDeserialized() => _dictionary = _dictionary?.Where(entry => entry.Value is not null).ToDictionary() ?? [];
 }
