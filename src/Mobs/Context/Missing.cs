@@ -1,0 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Stillbow.Mobs.Context;
+
+/// <summary>Reports a part or a setting that an enemy cannot do without.</summary>
+internal static class Missing
+{
+    [SuppressMessage("Usage", "CA2201", Justification = "It is the failure that would follow anyway, with a message that says what is missing.")]
+    public static NullReferenceException Reference(string message) => new(message);
+}
