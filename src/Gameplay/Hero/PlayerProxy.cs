@@ -1,13 +1,17 @@
 using Stillbow.Engine.Content;
 using Stillbow.Gameplay.Parameters;
+using Stillbow.Gameplay.Shooting;
 using Stillbow.Gameplay.Stats;
 
 namespace Stillbow.Gameplay.Hero;
 
 /// <summary>How assets reach the hero of the loaded scene, whose composition binds it.</summary>
-public sealed class PlayerProxy : Asset, IPlayerParameters
+public sealed class PlayerProxy : Asset, IPlayerParameters, IShooterHost
 {
     public IPlayerParameters player { get; set; } = null!;
+    public IShooterHost playerShooterHost { get; set; } = null!;
+
+    public IShooter Shooter => playerShooterHost.Shooter;
 
     public IParameter<Vector3> Position => player.Position;
     public IParameter<bool> IsDead => player.IsDead;
