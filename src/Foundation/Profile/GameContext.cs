@@ -61,6 +61,15 @@ public sealed class GameContext : IJsonOnDeserialized
         Abilities.Clear();
     }
 
+    /// <summary>A copy that has forgotten the run. It shares the progress in each dungeon.</summary>
+    public GameContext WithoutLocalProgress()
+    {
+        var copy = (GameContext)MemberwiseClone();
+        copy.Abilities = [];
+        copy.ResetLocalProgress();
+        return copy;
+    }
+
     /// <summary>A null in the file counts as a missing member.</summary>
     void IJsonOnDeserialized.OnDeserialized()
     {

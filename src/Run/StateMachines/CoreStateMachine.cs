@@ -68,6 +68,12 @@ public sealed class CoreStateMachine : ICoreStateMachineProxy, ICoreStateEventLi
     public event Action? OnCoreAdOffer;
     public event Action? OnCorePlayAd;
 
+    public event Action<Events> OnEventDeclined
+    {
+        add => _machine.TransitionDeclined += value;
+        remove => _machine.TransitionDeclined -= value;
+    }
+
     public enum States : byte
     {
         MachineStarted,

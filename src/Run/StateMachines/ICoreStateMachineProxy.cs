@@ -29,6 +29,9 @@ public interface ICoreStateEventListener
     event Action OnCoreAdOffer;
     event Action OnCorePlayAd;
 
+    /// <summary>An event was dropped, because the current state does not accept it.</summary>
+    event Action<CoreStateMachine.Events> OnEventDeclined;
+
     /// <summary>Inside a notification, the state that it announces.</summary>
     CoreStateMachine.States CurrentState { get; }
 }

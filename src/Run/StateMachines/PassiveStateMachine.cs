@@ -23,6 +23,9 @@ public sealed class PassiveStateMachine<TState, TEvent>(
     /// <summary>Raised with the old state and the new one, which by then is <see cref="State"/>.</summary>
     public event Action<TState, TState>? TransitionCompleted;
 
+    /// <summary>Raised with an event that had no transition, as it is dropped.</summary>
+    public event Action<TEvent>? TransitionDeclined;
+
     public string Name => name;
     public TState State { get; private set; } = initialState;
     public bool IsRunning { get; private set; }
@@ -74,7 +77,11 @@ public sealed class PassiveStateMachine<TState, TEvent>(
     private void Process(TEvent fired)
     {
         var from = State;
-        if (!_targets.TryGetValue((from, fired), out var to)) return;
+        if (!_targets.TryGetValue((from, fired), out var to))
+        {
+            TransitionDeclined?.Invoke(fired);
+            return;
+        }
         State = to;
         TransitionCompleted?.Invoke(from, to);
     }

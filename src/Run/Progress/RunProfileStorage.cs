@@ -1,0 +1,35 @@
+using Stillbow.Foundation.Profile;
+
+namespace Stillbow.Run.Progress;
+
+/// <summary>
+/// The profile as a run keeps it. Once the run has ended, no save leaves anything to resume, while the profile in memory keeps
+/// the run's values for the result popup and the end-of-run figures.
+/// </summary>
+public sealed class RunProfileStorage(IProfileStorage inner) : IProfileStorage
+{
+    private bool _hasRunEnded;
+
+    public IPlayerProfile Profile => inner.Profile;
+
+    /// <summary>Saves what the run has earned for the account and drops the run from the file, in one write.</summary>
+    public void EndRunAndSave()
+    {
+        _hasRunEnded = true;
+        Save();
+    }
+
+    public void Save()
+    {
+        var context = Profile.GameContext;
+        if (_hasRunEnded) Profile.GameContext = context.WithoutLocalProgress();
+        try
+        {
+            inner.Save();
+        }
+        finally
+        {
+            Profile.GameContext = context;
+        }
+    }
+}
