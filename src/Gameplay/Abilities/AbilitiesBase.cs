@@ -1,4 +1,6 @@
 using Stillbow.Engine.Content;
+using Stillbow.Gameplay.Abilities.Commands;
+using Stillbow.Gameplay.Abilities.Effects;
 
 namespace Stillbow.Gameplay.Abilities;
 
@@ -16,7 +18,7 @@ public interface IAbilitiesBase
 }
 
 /// <summary>The authored catalogue, which each run binds to its own collection.</summary>
-public sealed class AbilitiesBase : Asset, IAbilitiesBase
+public sealed class AbilitiesBase : Asset, IAbilitiesBase, IValidated
 {
     public required List<IAbility> allAbilities { get; set; }
 
@@ -45,6 +47,28 @@ public sealed class AbilitiesBase : Asset, IAbilitiesBase
     {
         var available = FindAvailable();
         return [.. ids.Select(id => allAbilities.Find(ability => ability.Id == id)).OfType<IAbility>().Where(available.Contains)];
+    }
+
+    /// <summary>Combines every group as full as a run can make it, so that a short table is found at start and not at a late pick.</summary>
+    public void Validate(ContentCheck check)
+    {
+        var allCopies = allAbilities.OfType<StoredAbility>().SelectMany(ability => Enumerable.Repeat(ability.effect, ability.limit));
+        foreach (var stack in allCopies.OfType<CompositeEffect>().GroupBy(effect => effect.group))
+            foreach (var mistake in FindMistakes(stack.Key, [.. stack]))
+                check.Fail(nameof(allAbilities), $"{stack.Key?.AssetName ?? "a stored ability"}, taken to the limit: {mistake}");
+    }
+
+    private static IEnumerable<string> FindMistakes(EffectsGroup<ICompositeEffect>? group, List<ICompositeEffect> stack)
+    {
+        if (group is null) return ["its effect names no group"];
+        try
+        {
+            return (group.Combine(stack) as CompositeEffect)?.commandParameters.Select(leaf => leaf.Mistake).OfType<string>() ?? [];
+        }
+        catch (InvalidOperationException e)
+        {
+            return [e.Message];
+        }
     }
 
     private List<IAbility> FindAvailable()

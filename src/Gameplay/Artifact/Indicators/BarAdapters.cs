@@ -1,13 +1,5 @@
 namespace Stillbow.Gameplay.Artifact.Indicators;
 
-/// <summary>The ring at the hero's feet, which shows both the charge and a hold.</summary>
-public interface IDoubleIndicatorController
-{
-    void SetChargeValue(float value);
-    void SetChargeActive();
-    void SetActivationProgress(bool mode);
-}
-
 /// <summary>The charge half of the ring, as a bar.</summary>
 public sealed class ChargeBarAdapter(IDoubleIndicatorController doubleIndicatorController) : IBar
 {
