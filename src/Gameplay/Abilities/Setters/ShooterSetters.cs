@@ -2,6 +2,8 @@ using Stillbow.Gameplay.Abilities.Commands;
 using Stillbow.Gameplay.Shooting;
 using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Launchers;
+using Stillbow.Gameplay.Shooting.Modes;
+using Stillbow.Gameplay.Shooting.Shards;
 using Stillbow.Gameplay.Stats;
 
 namespace Stillbow.Gameplay.Abilities.Setters;
