@@ -3,7 +3,7 @@ using Stillbow.Engine.Content;
 
 namespace Stillbow.Tests.Engine;
 
-public class BehaviourTreeTests
+public sealed class BehaviourTreeTests
 {
     private const string Frame = """
         !BehaviourTree
@@ -28,7 +28,7 @@ public class BehaviourTreeTests
     // In the expected notes, + is a start, - a stop, ! a stop by teardown, and | the end of a frame.
     [Theory]
     [InlineData("[ (a 1), (b 0), (c 1) ]", "+a | -a +b -b +c | -c |", NodeStatus.Success)]
-    [InlineData("!Sequence [ (a 0), !FlagIsSet , (b 0) ]", "+a -a | | |", NodeStatus.Failure)]
+    [InlineData("!Sequence [ (a 0), !FlagIsSet {}, (b 0) ]", "+a -a | | |", NodeStatus.Failure)]
     [InlineData("!Selector [ !Invert [ (a 1) ], (b 0), (c 0) ]", "+a | -a +b -b | |", NodeStatus.Success)]
     [InlineData("!Parallel [ (a 2), (b 1) ]", "+a +b | -b | -a |", NodeStatus.Success)]
     [InlineData("!Parallel [ (a 9), !Invert [ (b 1) ] ]", "+a +b | -b -a | |", NodeStatus.Failure)]

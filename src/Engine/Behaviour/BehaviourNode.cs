@@ -4,7 +4,7 @@ namespace Stillbow.Engine.Behaviour;
 
 public enum NodeStatus { Running, Success, Failure }
 
-/// <summary>A node as content describes it. A game adds its own by deriving from <see cref="ActionTask"/> or <see cref="ConditionTask"/>.</summary>
+/// <summary>A node as content describes it. The game's own are <see cref="ActionTask"/>s and <see cref="ConditionTask"/>s.</summary>
 public abstract class BehaviourNode : IContentReadable<BehaviourNode>
 {
     private protected BehaviourNode() { }

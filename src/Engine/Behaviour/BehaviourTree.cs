@@ -4,7 +4,7 @@ namespace Stillbow.Engine.Behaviour;
 
 /// <summary>
 /// An authored tree. It never runs itself: each <see cref="BehaviourTreeOwner"/> runs a copy. Wherever one node is expected, a
-/// plain list is a sequence and a plain name is another tree.
+/// plain list is a sequence and a plain name is another tree. Inside brackets, a task without settings is <c>!Task {}</c>.
 /// <code>
 /// !BehaviourTree
 /// Root: !Repeat

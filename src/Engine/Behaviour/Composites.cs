@@ -128,7 +128,7 @@ public sealed class ParallelNode(params BehaviourNode[] branches) : CompositeNod
     }
 }
 
-/// <summary><c>!Race [a, b]</c>: all side by side until the first ends, with its result. This is how an endless task is given an end.</summary>
+/// <summary><c>!Race [a, b]</c>: all side by side until the first ends, with its result. It gives an endless task an end.</summary>
 [ContentTag("Race")]
 public sealed class RaceNode(params BehaviourNode[] branches) : CompositeNode(branches), IContentReadable<RaceNode>
 {

@@ -23,7 +23,8 @@ public sealed class SubtreeNode : BehaviourNode, IValidated
     public void Validate(ContentCheck check)
     {
         check.That(!IsReachedFrom(Tree, seen: []), nameof(Tree), $"\"{Tree}\" contains itself");
-        foreach (var name in Tree.OpenSlots.Except(Slots.Keys)) check.Fail(nameof(Slots), $"the slot \"{name}\" of \"{Tree}\" is not filled");
+        foreach (var name in Tree.OpenSlots.Except(Slots.Keys))
+            check.Fail(nameof(Slots), $"the slot \"{name}\" of \"{Tree}\" is not filled");
         foreach (var name in Slots.Keys.Except(Tree.Slots.Select(slot => slot.Name)))
             check.Fail(nameof(Slots), $"\"{Tree}\" has no slot \"{name}\"");
     }
@@ -34,7 +35,7 @@ public sealed class SubtreeNode : BehaviourNode, IValidated
         seen.Add(tree) && tree.Nodes.OfType<SubtreeNode>().Any(subtree => subtree == this || IsReachedFrom(subtree.Tree, seen));
 }
 
-/// <summary><c>!Slot act</c> is a gap that each user of the tree fills; <c>!Slot { Name: wake, Default: a }</c> is one that it may fill.</summary>
+/// <summary><c>!Slot act</c> is a gap that each user of the tree must fill; <c>!Slot { Name: wake, Default: a }</c> may be left.</summary>
 [ContentTag("Slot")]
 public sealed class SlotNode : BehaviourNode, IContentReadable<SlotNode>
 {

@@ -49,7 +49,8 @@ public sealed class AStarPathGenerateStrategy : IPathGenerateStrategy
         return new Path([startPoint]);
     }
 
-    private static float StepCost(Vector2Int step) => step is { X: not 0, Y: not 0 } ? DistanceBetweenDiagonalPoints : DistanceBetweenLinePoints;
+    private static float StepCost(Vector2Int step) =>
+        step is { X: not 0, Y: not 0 } ? DistanceBetweenDiagonalPoints : DistanceBetweenLinePoints;
 
     private static int FewestSteps(Vector2Int offset) => Math.Max(Math.Abs(offset.X), Math.Abs(offset.Y));
 
