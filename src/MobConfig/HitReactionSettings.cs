@@ -2,7 +2,7 @@ using Stillbow.Engine.Content;
 
 namespace Stillbow.MobConfig;
 
-/// <summary>The flash, squash and shake of a unit that was hit. Curves run from time 0 to 1; one that is left out changes nothing.</summary>
+/// <summary>The flash, squash and shake of a unit that was hit. Curves run from time 0 to 1, and any may be left out.</summary>
 public sealed class HitReactionSettings : Asset
 {
     [Authored] private readonly Curve _scaleCurveX = Curve.Constant(1);

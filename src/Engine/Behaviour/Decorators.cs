@@ -50,7 +50,7 @@ public sealed class TimeoutNode(float seconds, BehaviourNode @do) : CompositeNod
         (float)(Time.ScaledSeconds - _startedAt) >= seconds ? NodeStatus.Failure : Children[0].Tick();
 }
 
-/// <summary><c>!While { Condition: c, Do: a }</c> checks in every frame; once the condition does not hold, it interrupts and fails.</summary>
+/// <summary><c>!While { Condition: c, Do: a }</c> checks in every frame, and interrupts and fails once the condition does.</summary>
 [ContentTag("While")]
 public sealed class WhileNode(BehaviourNode condition, BehaviourNode @do) : CompositeNode(condition, @do)
 {

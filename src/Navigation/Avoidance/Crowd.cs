@@ -55,14 +55,10 @@ internal sealed class Crowd
             _picker.Limits.Clear();
             LimitByWalls(agent, seconds);
             LimitByNeighbours(agent, seconds);
-            agent.PickedVelocity = _picker.Pick(agent.NextWish(seconds), agent.Traits.TopSpeed);
+            agent.PickedVelocity = _picker.Pick(agent.Wish, agent.Traits.TopSpeed);
         }
 
-        foreach (var agent in _agents)
-        {
-            agent.Velocity = agent.PickedVelocity;
-            agent.Position += agent.Velocity * seconds;
-        }
+        foreach (var agent in _agents) agent.Move(seconds);
     }
 
     /// <summary>How far from its centre an agent could touch something within a time.</summary>

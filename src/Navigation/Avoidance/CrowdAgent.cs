@@ -26,7 +26,7 @@ internal sealed class CrowdAgent(int number, AgentTraits traits)
     public int Number { get; } = number;
     public AgentTraits Traits { get; } = traits;
     public Vector2 Position { get; set; }
-    public Vector2 Velocity { get; set; } = traits.StartVelocity;
+    public Vector2 Velocity { get; private set; } = traits.StartVelocity;
     public Vector2 PreferredVelocity { get; set; }
 
     /// <summary>The velocity picked for the step under way. It is kept apart until every agent has picked.</summary>
@@ -36,12 +36,15 @@ internal sealed class CrowdAgent(int number, AgentTraits traits)
     /// The velocity to aim for in the next step. Left to avoidance alone, a crowd that closes in from all sides locks into a ring
     /// for good. So an agent bears further and further right while it is held up, and straightens out once it moves again.
     /// </summary>
-    public Vector2 NextWish(float seconds)
+    public Vector2 Wish => PreferredVelocity * MathF.Cos(_turn) - PreferredVelocity.TurnedLeft * MathF.Sin(_turn);
+
+    public void Move(float seconds)
     {
+        Velocity = PickedVelocity;
+        Position += Velocity * seconds;
+
         var isHeldUp = Velocity.Length() < HeldUpShare * MathF.Min(PreferredVelocity.Length(), Traits.TopSpeed);
         _turn = Math.Clamp(_turn + (isHeldUp ? TurnPerSecond : -TurnPerSecond) * seconds, 0, WidestTurn);
-        var (sin, cos) = MathF.SinCos(_turn);
-        return PreferredVelocity * cos - PreferredVelocity.TurnedLeft * sin;
     }
 }
 
