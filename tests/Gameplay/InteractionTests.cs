@@ -52,8 +52,11 @@ public sealed class InteractionTests : IDisposable
         Assert.Equal([15, 15, 15, 25], React(new ParameterDependentInteractionModifier(_hp, 0.5f), [40, 45, 45, 25]));
 
     [Fact]
-    public void A_reaction_to_the_missing_amount_scales_with_all_of_it() =>
-        Assert.Equal([15, 17], React(new MaxParameterDependentInteractionModifier(_hp, new Parameter<float> { Value = 50 }, 0.5f), [40, 46]));
+    public void A_reaction_to_the_missing_amount_scales_with_all_of_it()
+    {
+        var hpMax = new Parameter<float> { Value = 50 };
+        Assert.Equal([15, 17], React(new MaxParameterDependentInteractionModifier(_hp, hpMax, 0.5f), [40, 46]));
+    }
 
     [Theory]
     [InlineData(true, 11)]

@@ -30,11 +30,13 @@ public sealed class SpecialDamageParameterStorage : ISpecialDamageParameterStora
 
     public void RemoveCritical(IParameter<float> parameter)
     {
-        if (!_criticalParameters.Remove(parameter)) throw new ArgumentException("Error. There is no such parameter in _criticalParameters.");
+        if (!_criticalParameters.Remove(parameter))
+            throw new ArgumentException("Error. There is no such parameter in _criticalParameters.");
     }
 
     public void RemoveOneShot(IParameter<float> parameter)
     {
-        if (!_oneShotParameters.Remove(parameter)) throw new ArgumentException("Error. There is no such parameter in _oneShotParameters.");
+        if (!_oneShotParameters.Remove(parameter))
+            throw new ArgumentException("Error. There is no such parameter in _oneShotParameters.");
     }
 }

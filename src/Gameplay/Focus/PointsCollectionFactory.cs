@@ -8,7 +8,8 @@ public interface IPointsCollectionFactory
     ISortedDirectionsCollection Create(IForwardMover forwardMover);
 }
 
-public sealed class PointsCollectionFactory(ITargetsCollector targetsCollector, IObstacleDetector obstacleDetector) : IPointsCollectionFactory
+public sealed class PointsCollectionFactory(ITargetsCollector targetsCollector, IObstacleDetector obstacleDetector)
+    : IPointsCollectionFactory
 {
     private readonly ITargetsCollector _targetsCollector = targetsCollector ?? throw new ArgumentNullException(nameof(targetsCollector));
     private readonly IObstacleDetector _obstacleDetector = obstacleDetector ?? throw new ArgumentNullException(nameof(obstacleDetector));

@@ -35,7 +35,7 @@ public sealed class PlayerView : Component, IEffectsTarget, IPlayerParameters, I
         _parametrizedKinematicPoint = parametrizedKinematicPoint ?? throw new ArgumentNullException(nameof(parametrizedKinematicPoint));
     }
 
-    /// <summary>Hit points and their maximum keep their values. Every stat that is reset, those two included, loses its subscribers.</summary>
+    /// <summary>Hit points and their maximum keep their values. Every reset stat, those two included, loses its subscribers.</summary>
     public void ResetAllEffects()
     {
         Hp.Reset(Hp.Value);

@@ -48,8 +48,8 @@ public sealed class ParameterDependentInteractionModifier(IParameter<float> refe
 }
 
 /// <summary>Scales the strategy by how far a number is below its maximum.</summary>
-public sealed class MaxParameterDependentInteractionModifier(IParameter<float> referenceParameter, IParameter<float> maxParameter, float rate)
-    : IInteractionModifier
+public sealed class MaxParameterDependentInteractionModifier(
+    IParameter<float> referenceParameter, IParameter<float> maxParameter, float rate) : IInteractionModifier
 {
     private readonly IParameter<float> _reference = referenceParameter ?? throw new ArgumentNullException(nameof(referenceParameter));
     private readonly IParameter<float> _max = maxParameter ?? throw new ArgumentNullException(nameof(maxParameter));

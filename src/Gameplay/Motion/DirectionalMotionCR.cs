@@ -47,7 +47,8 @@ public sealed class TranslationalMotionCR
 {
     public TranslationalMotion Resolve(SceneObject host, IDirectionProvider input, float speed)
     {
-        if (host.GetComponent<Rigidbody>() is null) throw new InvalidOperationException($"A rigidbody is required to be attached on {host}");
+        if (host.GetComponent<Rigidbody>() is null)
+            throw new InvalidOperationException($"A rigidbody is required to be attached on {host}");
         return new TranslationalMotion(input, new AlwaysFalseObstacleDetector(), host.Add<EngineGlobalMotion>()) { Speed = speed };
     }
 }

@@ -11,11 +11,13 @@ public interface IForwardMotion
 /// <summary>Moves its body in the given direction, whichever way it faces.</summary>
 public sealed class EngineGlobalMotion : Component, IForwardMotion
 {
-    public void SetVelocity(float speed, Vector3 normalizedDirection) => RequireComponent<Rigidbody>().Velocity = speed * normalizedDirection;
+    public void SetVelocity(float speed, Vector3 normalizedDirection) =>
+        RequireComponent<Rigidbody>().Velocity = speed * normalizedDirection;
 }
 
 /// <summary>Moves its body the way it faces, whatever the given direction.</summary>
 public sealed class EngineForwardMotion : Component, IForwardMotion
 {
-    public void SetVelocity(float speed, Vector3 normalizedDirection) => RequireComponent<Rigidbody>().Velocity = speed * Transform.Forward;
+    public void SetVelocity(float speed, Vector3 normalizedDirection) =>
+        RequireComponent<Rigidbody>().Velocity = speed * Transform.Forward;
 }

@@ -3,7 +3,7 @@ using Stillbow.Engine.Widgets;
 
 namespace Stillbow.Run.Joystick;
 
-/// <summary>A floating joystick: its ring jumps under the finger, and a drag beyond a small dead zone gives a direction of length 1.</summary>
+/// <summary>A floating joystick: its ring jumps under the finger, and a drag beyond a small dead zone gives a direction.</summary>
 public class BaseJoystick : Widget, IPressListener, IDragListener
 {
     /// <summary>The dead zone, as a share of the knob's reach.</summary>

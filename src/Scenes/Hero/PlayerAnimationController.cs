@@ -89,7 +89,8 @@ public sealed class PlayerAnimationController : Component, IAnimationAdapter
     private PlayerState StateToShow()
     {
         var state = stateObserver.State();
-        if (_previousState == PlayerState.IsMoving && Time.Now - stateObserver.lastStateChangeTime < MovingStateDelay) return _previousState;
+        if (_previousState == PlayerState.IsMoving && Time.Now - stateObserver.lastStateChangeTime < MovingStateDelay)
+            return PlayerState.IsMoving;
         if (_isPrecasting) return PlayerState.IsPrecasting;
         if (_isApplying) return PlayerState.IsApplying;
         return state == PlayerState.IsAiming ? PlayerState.IsShooting : state;
