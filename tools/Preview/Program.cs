@@ -6,6 +6,7 @@ const string Usage = """
     Draws content into a PNG, straight from the repository's content folder. Without a desktop, put "xvfb-run -a" in front:
 
       dotnet run --project tools/Preview -- models bench-walker benches/engine --yaw 25 180 --out models.png
+      dotnet run --project tools/Preview -- models rooms/mossgate --yaw 0 --zoom 0.14 --cell 640 --columns 3 --out rooms.png
       dotnet run --project tools/Preview -- frames bench-walker bench-burst --state walk --out frames.png
       dotnet run --project tools/Preview -- sprites benches --out sprites.png
 
@@ -27,7 +28,7 @@ yaws.AllowMultipleArgumentsPerToken = true;
 var root = new RootCommand(Usage)
 {
     output, content, floor, cell, columns, zoom, yaws,
-    Sheet("models", "Templates and models, seen as the game's camera sees them", (studio, parsed) =>
+    Sheet("models", "Templates, models and rooms, seen as the game's camera sees them", (studio, parsed) =>
         studio.ShootModels(parsed.GetRequiredValue(names), parsed.GetRequiredValue(yaws))),
     Sheet("frames", "A row of successive frames for each animator state, or for a particle effect or style", (studio, parsed) =>
         studio.ShootFrames(parsed.GetRequiredValue(names), parsed.GetRequiredValue(yaws), parsed.GetValue(states) ?? []), states),

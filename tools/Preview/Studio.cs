@@ -7,6 +7,7 @@ using Stillbow.Engine.Hosting;
 using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Timing;
 using Stillbow.Engine.Widgets;
+using Stillbow.Run.Rooms;
 
 namespace Stillbow.Preview;
 
@@ -47,7 +48,7 @@ internal sealed class Studio : IDisposable
     public void ShootModels(string[] names, float[] yaws)
     {
         LayFloor();
-        foreach (var (name, asset) in _index.Load(names, "Template", nameof(Model)))
+        foreach (var (name, asset) in _index.Load(names, "Template", nameof(Model), nameof(CoreLevelSettings)))
             foreach (var yaw in yaws)
             {
                 var subject = Stage(asset, yaw);
@@ -112,6 +113,8 @@ internal sealed class Studio : IDisposable
         switch (asset)
         {
             case SceneObject template: World.Instantiate(template, stand.Transform).SetActive(true); break;
+            // Centred, and lifted so that the studio's floor does not cover its water.
+            case CoreLevelSettings room: World.Instantiate(room.level, stand.Transform).Transform.LocalPosition = new(5, 1, -7.5f); break;
             case Model model: stand.Add(new ModelRenderer { Model = model }); break;
             case ParticleStyle style: stand.Add(new ParticleSystem { Styles = [style], Duration = style.Rate > 0 ? 1 : 0 }); break;
         }
