@@ -63,7 +63,8 @@ public sealed class CoreDungeonSettings : Asset, IDungeonSettingsProxy, IClonabl
         check.That(FirstReviveCost >= 0, nameof(FirstReviveCost), "a price cannot be negative");
 
         var rooms = StageSettings.SelectMany(stage => stage.levels).ToList();
-        if (rooms is [{ isBossLevel: true } first, ..]) check.Fail(nameof(StageSettings), $"a run cannot start in the boss room \"{first}\"");
+        if (rooms is [{ isBossLevel: true } first, ..])
+            check.Fail(nameof(StageSettings), $"a run cannot start in the boss room \"{first}\"");
         foreach (var room in rooms.Skip(1).Where(room => room.isLevelWithoutEnemies))
             check.Fail(nameof(StageSettings), $"\"{room}\" has neither enemies nor a boss, so its gate would never open");
     }

@@ -22,7 +22,9 @@ public interface ICoreSettingsProvider
     int GetCurrentLevelSequenceNumber();
 }
 
-/// <summary>The run's place in its dungeon. Build it before anything else that listens to level changes, so that they see the new level.</summary>
+/// <summary>
+/// The run's place in its dungeon. Build it before anything else that listens to level changes, so that they see the new level.
+/// </summary>
 public sealed class CoreSettingsProvider : ICoreSettingsProvider
 {
     private readonly IDungeonSettingsProxy _dungeon;
@@ -30,7 +32,8 @@ public sealed class CoreSettingsProvider : ICoreSettingsProvider
     private CoreStageSettingsData _currentStage;
     private CoreLevelSettingsData _currentLevel;
 
-    public CoreSettingsProvider(IDungeonSettingsProxy dungeonSettings, ICoreStateEventListener stateEventListener, IProfileStorage profileStorage)
+    public CoreSettingsProvider(
+        IDungeonSettingsProxy dungeonSettings, ICoreStateEventListener stateEventListener, IProfileStorage profileStorage)
     {
         _dungeon = dungeonSettings;
         _dungeonData = new CoreDungeonSettingsData(dungeonSettings.Id, dungeonSettings.GetLevelsCount());

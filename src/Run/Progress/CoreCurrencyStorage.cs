@@ -15,7 +15,9 @@ public interface ICoreCurrencyStorage
     void SetRewardedLevel(LevelData levelData);
 }
 
-/// <summary>The run's purse. It is paid into the account when the dungeon is cleared or the hero dies, but not when the run is quit.</summary>
+/// <summary>
+/// The run's purse. It is paid into the account when the dungeon is cleared or the hero dies, but not when the run is quit.
+/// </summary>
 public sealed class CoreCurrencyStorage : ICoreCurrencyStorage
 {
     private readonly IProfileStorage _profileStorage;

@@ -72,5 +72,6 @@ public sealed class CoreProgressStorageUpdater
     private void TakeThreshold() =>
         _progressStorage.TotalExperience = _thresholds[Math.Clamp(_progressStorage.ProgressStep, 0, _thresholds.Count - 1)];
 
-    private void RefreshBar() => _uiControllerProxy.SetCurrentLevelProgress(_progressStorage.CurrentExperience, _progressStorage.TotalExperience);
+    private void RefreshBar() =>
+        _uiControllerProxy.SetCurrentLevelProgress(_progressStorage.CurrentExperience, _progressStorage.TotalExperience);
 }

@@ -43,7 +43,10 @@ public sealed class AbilitiesStorageSaveSystemDecorator : IAbilitiesCollection
 public sealed class AbilitiesOnCoreStartApplicator
 {
     public AbilitiesOnCoreStartApplicator(
-        IProfileStorage profileStorage, ICoreStateEventListener coreStateEventListener, IUpgradeManager upgradeManager, IAbilitiesBase abilitiesBase)
+        IProfileStorage profileStorage,
+        ICoreStateEventListener coreStateEventListener,
+        IUpgradeManager upgradeManager,
+        IAbilitiesBase abilitiesBase)
     {
         coreStateEventListener.OnCoreStarting += () =>
         {

@@ -24,14 +24,17 @@ public sealed class FiftyFiftyDrop : IDropItemStrategy
     public bool IsDrop() => Rng.Value() < 0.5f;
 }
 
-/// <summary>Drops with the chance that the stage gives for the hero's share of hit points; never for a share that it does not list.</summary>
+/// <summary>
+/// Drops with the chance that the stage gives for the hero's share of hit points; never for a share that it does not list.
+/// </summary>
 public sealed class TwistedByParameter : IDropItemStrategy
 {
     private readonly INumericParameter<float> _playerHp;
     private readonly INumericParameter<float> _maxPlayerHp;
     private readonly ICoreSettingsProvider _coreSettingsProvider;
 
-    public TwistedByParameter(INumericParameter<float> playerHp, INumericParameter<float> maxPlayerHp, ICoreSettingsProvider coreSettingsProvider)
+    public TwistedByParameter(
+        INumericParameter<float> playerHp, INumericParameter<float> maxPlayerHp, ICoreSettingsProvider coreSettingsProvider)
     {
         const string Missing = "playerHp or maxPlayerHp cannot be null";
         _playerHp = playerHp ?? throw new ArgumentNullException(nameof(playerHp), Missing);

@@ -28,7 +28,8 @@ public sealed class ApplyOnParameter(INumericParameter<float> sourceParameter, f
 
 /// <summary>Adds one enemy's coins to the run's purse, unless this level was already paid before the run was resumed.</summary>
 public sealed class ApplyOnSaveParameter(
-    ICoreSettingsProvider coreSettingsProvider, ICoreCurrencyStorage currencyStorage, bool isInstantlyApplyParameter) : IParameterModification
+    ICoreSettingsProvider coreSettingsProvider, ICoreCurrencyStorage currencyStorage, bool isInstantlyApplyParameter)
+    : IParameterModification
 {
     /// <summary>Drawn when it is applied.</summary>
     public float ModificationValue { get; private set; }

@@ -25,7 +25,8 @@ public abstract class BaseItem<T>(T item) : IRewardItem
 /// <summary>Drops a copy of a pickup template, turned at random.</summary>
 public sealed class RewardableSceneObject(RewardSceneObjectProvider item) : BaseItem<RewardSceneObjectProvider>(item)
 {
-    public override IMovable Drop(Vector3 dropPos) => new MoveToPlayer(World.Instantiate(Item, dropPos, Quaternion.Yaw(Rng.Range(0f, 360f))));
+    public override IMovable Drop(Vector3 dropPos) =>
+        new MoveToPlayer(World.Instantiate(Item, dropPos, Quaternion.Yaw(Rng.Range(0f, 360f))));
 }
 
 /// <summary>Sends a pickup on its way, and destroys it when it arrives.</summary>

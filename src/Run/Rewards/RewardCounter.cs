@@ -26,7 +26,8 @@ public sealed class RewardRestrictionSystem
 {
     private readonly Dictionary<string, RestrictionRule> _restrictionRules = [];
 
-    public void AddRule(IType type, int restrictionCount) => _restrictionRules.Add(type.GetType(), new RestrictionRule(type, restrictionCount));
+    public void AddRule(IType type, int restrictionCount) =>
+        _restrictionRules.Add(type.GetType(), new RestrictionRule(type, restrictionCount));
 
     public bool IsRewardSubjectToRestriction(IType type, RewardCounter counter) =>
         _restrictionRules.TryGetValue(type.GetType(), out var rule) && rule.RestrictionCount < counter.GetCountRewardByType(rule.Type);

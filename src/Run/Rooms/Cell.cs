@@ -1,6 +1,8 @@
 namespace Stillbow.Run.Rooms;
 
-/// <summary>A square of a room, or of its surroundings: column <paramref name="I"/> from the left, row <paramref name="J"/> from the top.</summary>
+/// <summary>
+/// A square of a room, or of its surroundings: column <paramref name="I"/> from the left, row <paramref name="J"/> from the top.
+/// </summary>
 public readonly record struct Cell(int I, int J)
 {
     /// <summary>Its middle, on the floor.</summary>

@@ -35,7 +35,8 @@ public sealed class CoreLevelSettings : Asset, IContentReadable<CoreLevelSetting
     /// <summary>The template of the room itself.</summary>
     public SceneObject level => field ??= RoomTemplate.Build(this);
 
-    public WaypointProvider waypointProvider => field ??= BuildWaypoints();
+    public WaypointProvider waypointProvider => field ??= SceneObject.CreateTemplate("waypoints")
+        .Add(new WaypointProvider(RoomMap.Width, RoomMap.Height, (i, j) => Map.IsWalkable(new Cell(i, j))));
 
     public Transform playerSpawnPosition => field ??= Marker("hero", Map.HeroStart);
 
@@ -61,15 +62,6 @@ public sealed class CoreLevelSettings : Asset, IContentReadable<CoreLevelSetting
         var marker = SceneObject.CreateTemplate(name).Transform;
         marker.Position = cell.Position;
         return marker;
-    }
-
-    private WaypointProvider BuildWaypoints()
-    {
-        var waypoints = new IWaypoint[RoomMap.Width, RoomMap.Height];
-        foreach (var cell in RoomMap.Cells)
-            waypoints[cell.I, cell.J] = new SerializedWaypoint { IsPassable = Map.IsWalkable(cell), WorldPosition = cell.Position };
-
-        return SceneObject.CreateTemplate("waypoints").Add(new WaypointProvider(waypoints));
     }
 
     /// <summary>The keys of a room's file.</summary>

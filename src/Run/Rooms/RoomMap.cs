@@ -1,5 +1,4 @@
 using Stillbow.Engine.Content;
-using Stillbow.Gameplay.Damaging;
 
 namespace Stillbow.Run.Rooms;
 
@@ -83,7 +82,8 @@ public sealed class RoomMap
         {
             var end = start;
             while (uncovered.Contains(end with { I = end.I + 1 })) end = end with { I = end.I + 1 };
-            while (Cell.Between(start with { J = end.J + 1 }, end with { J = end.J + 1 }).All(uncovered.Contains)) end = end with { J = end.J + 1 };
+            while (Cell.Between(start with { J = end.J + 1 }, end with { J = end.J + 1 }).All(uncovered.Contains))
+                end = end with { J = end.J + 1 };
             uncovered.ExceptWith(Cell.Between(start, end));
             yield return (start, end);
         }
@@ -116,10 +116,12 @@ public sealed class RoomMap
 
     private IEnumerable<Mistake> FindUnplayable()
     {
-        if (!_reachable.Contains(new Cell(GateColumn, 0))) yield return new Mistake("the hero cannot reach the gate, in the middle of this row", 0);
+        if (!_reachable.Contains(new Cell(GateColumn, 0)))
+            yield return new Mistake("the hero cannot reach the gate, in the middle of this row", 0);
 
         foreach (var (cell, letter) in Enemies)
-            if (ObjectionToEnemyAt(cell) is { } objection) yield return new Mistake($"'{letter}' in column {cell.I + 1} {objection}", cell.J);
+            if (ObjectionToEnemyAt(cell) is { } objection)
+                yield return new Mistake($"'{letter}' in column {cell.I + 1} {objection}", cell.J);
     }
 
     /// <summary>A line that only grazes a block, or slips between two that meet at a corner, does not count.</summary>

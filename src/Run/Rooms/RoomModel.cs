@@ -2,7 +2,9 @@ using Stillbow.Engine.Rendering;
 
 namespace Stillbow.Run.Rooms;
 
-/// <summary>Puts everything unmoving in and around a room into one model, so that entering the room clones a single object for it.</summary>
+/// <summary>
+/// Puts everything unmoving in and around a room into one model, so that entering the room clones a single object for it.
+/// </summary>
 internal sealed class RoomModel
 {
     /// <summary>How far the ground reaches beyond the room's cells, in columns and in rows.</summary>

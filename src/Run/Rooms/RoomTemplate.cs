@@ -89,17 +89,23 @@ internal static class RoomTemplate
         var trigger = Child(gate, "trigger", "gateway");
         AddBox(trigger, (DoorLeft, BackstopFront), (DoorRight, TriggerFront), ObstacleHeight).IsTrigger = true;
 
-        var perimeter = gate.Add(
-            new PerimeterObjectProvider { gateCloseObject = shut, gateOpenObject = open, gateEnterProvider = trigger.Add<GateEnterProvider>() });
+        var perimeter = gate.Add(new PerimeterObjectProvider
+        {
+            gateCloseObject = shut,
+            gateOpenObject = open,
+            gateEnterProvider = trigger.Add<GateEnterProvider>(),
+        });
         if (room.IsGateOpen) perimeter.OpenGateway();
     }
 
-    private static SceneObject Child(SceneObject parent, string name, string layer) => new(name, parent.Transform) { Layer = Layers.Of(layer) };
+    private static SceneObject Child(SceneObject parent, string name, string layer) =>
+        new(name, parent.Transform) { Layer = Layers.Of(layer) };
 
     /// <summary>Adds a box between two corners in the room's space. It straddles the floor, where units and shots live.</summary>
-    private static BoxCollider AddBox(SceneObject owner, (float X, float Z) from, (float X, float Z) to, float height) => owner.Add(new BoxCollider
-    {
-        Center = new Vector3(from.X + to.X, 0, from.Z + to.Z) / 2 - owner.Transform.Position,
-        Size = new Vector3(MathF.Abs(to.X - from.X), height, MathF.Abs(to.Z - from.Z)),
-    });
+    private static BoxCollider AddBox(SceneObject owner, (float X, float Z) from, (float X, float Z) to, float height) =>
+        owner.Add(new BoxCollider
+        {
+            Center = new Vector3(from.X + to.X, 0, from.Z + to.Z) / 2 - owner.Transform.Position,
+            Size = new Vector3(MathF.Abs(to.X - from.X), height, MathF.Abs(to.Z - from.Z)),
+        });
 }

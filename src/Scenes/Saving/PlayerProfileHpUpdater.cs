@@ -12,7 +12,8 @@ public sealed class PlayerProfileHpUpdater : IUpdatableWithDelta
     private readonly IPlayerParameters _playerParameters;
     private int? _hpToRestore;
 
-    public PlayerProfileHpUpdater(IProfileStorage profileStorage, ICoreStateEventListener coreStateEventListener, IPlayerParameters playerParameters)
+    public PlayerProfileHpUpdater(
+        IProfileStorage profileStorage, ICoreStateEventListener coreStateEventListener, IPlayerParameters playerParameters)
     {
         _profileStorage = profileStorage;
         _playerParameters = playerParameters;

@@ -32,7 +32,9 @@ public sealed class PlayerProfileProgressUpdater
         _profileStorage.Save();
     }
 
-    /// <summary>The profile listener saves this as it ends the run. A save here would hold both the paid coins and a run to resume.</summary>
+    /// <summary>
+    /// The profile listener saves this as it ends the run. A save here would hold both the paid coins and a run to resume.
+    /// </summary>
     private void CountLastLevel()
     {
         Context.LastMaxLevelsCount++;

@@ -1,0 +1,74 @@
+using Stillbow.Run.Rewards;
+using Stillbow.Run.Rooms;
+
+namespace Stillbow.Tests.Run;
+
+public class RewardTests
+{
+    private static int Pickups => World.FindAll<RewardSceneObjectProvider>().Count;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Coins_lie_until_the_room_is_cleared_and_then_all_are_paid_whether_or_not_a_heart_is_flying(int heartChance)
+    {
+        using var run = TestRun.Started(heartChance: heartChance);
+        run.PassGates();
+        run.Kill(2);
+        run.Advance(3);
+        Assert.Equal((2, 0), (Pickups, run.Purse.SoftCurrency));
+
+        run.Hero.Hp.Value = 100;
+        run.Kill();
+        run.Machine.CoreAllEnemiesDie();
+        Assert.Equal((30, true, 100), (run.Purse.SoftCurrency, run.Purse.HasReceivedRewardAtCurrentLevel, run.Hero.Hp.Value));
+
+        run.AdvanceUntil(() => Pickups == 0, seconds: 3);
+        Assert.Equal(100 + 50 * heartChance, run.Hero.Hp.Value);
+    }
+
+    [Fact]
+    public void Each_coin_gains_up_to_the_stages_error()
+    {
+        using var run = TestRun.Started();
+        run.PassGates(3);
+        run.Kill(100);
+        run.ClearRoom();
+
+        var values = run.Rewards.DungeonRewardCounter.GetAllRewardsByType(new Coin())
+            .ConvertAll(coin => coin.ParameterModification.ModificationValue);
+        Assert.Equal([10, 11, 12, 13, 14], values.Distinct().Order());
+        Assert.Equal(values.Sum(), run.Purse.SoftCurrency);
+    }
+
+    [Fact]
+    public void A_stage_drops_one_heart_more_than_its_count_not_counting_the_bosss_and_none_outside_its_bands()
+    {
+        using var run = TestRun.Started(heartChance: 1);
+        run.PassGates();
+        Assert.Equal(0, HeartsFrom(() => run.Kill(5), hp: 301));
+        Assert.Equal(1, HeartsFrom(() => run.Rewards.GiveOutGuaranteedHeart(Vector3.Zero), hp: TestRun.FullHp));
+        Assert.Equal(3, HeartsFrom(() => run.Kill(5), hp: 300));
+        run.PassGates();
+        Assert.Equal(0, HeartsFrom(() => run.Kill(5), hp: 300));
+        run.PassGates();
+        Assert.Equal(3, HeartsFrom(() => run.Kill(5), hp: 300));
+
+        int HeartsFrom(Action kill, float hp)
+        {
+            var before = run.Rewards.DungeonRewardCounter.GetCountRewardByType(new Heart());
+            run.Hero.Hp.Value = hp;
+            kill();
+            return run.Rewards.DungeonRewardCounter.GetCountRewardByType(new Heart()) - before;
+        }
+    }
+
+    [Fact]
+    public void A_pickup_whose_steps_are_longer_than_its_reach_still_arrives()
+    {
+        using var run = TestRun.Started();
+        Time.Scale = 10;
+        for (var row = 0; row < 10; row++) run.Rewards.GiveOutGuaranteedHeart(new Cell(0, row).Position);
+        run.AdvanceUntil(() => Pickups == 0, seconds: 1);
+    }
+}
