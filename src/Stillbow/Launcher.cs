@@ -27,13 +27,16 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
     private readonly Option<string> _settings = new("--settings") { HelpName = "FILE", Description = "Overrides keys of settings.yaml" };
     private readonly Option<string> _content = new("--content") { HelpName = "DIR", Description = "Replaces the content that is shipped" };
     private readonly Option<int?> _seed = new("--seed") { HelpName = "N", Description = "Makes the game's randomness repeatable" };
-    private readonly Option<string> _bench = new("--bench") { HelpName = "NAME", Description = "Starts a developer bench; \"list\" names them" };
+    private readonly Option<string> _bench = new("--bench") { HelpName = "NAME", Description = "Starts a bench; \"list\" names them" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Shows the developer buttons and writes debug lines to the log" };
 
     /// <summary>Returns the process's exit code.</summary>
     public int Run(string[] arguments)
     {
-        var command = new RootCommand("Stillbow: drag to move, stand still to shoot.") { _dataDirectory, _settings, _content, _seed, _bench, _dev };
+        var command = new RootCommand("Stillbow: drag to move, stand still to shoot.")
+        {
+            _dataDirectory, _settings, _content, _seed, _bench, _dev,
+        };
         command.SetAction(Play);
         try
         {

@@ -21,24 +21,27 @@ internal sealed class ContentIndex(string folder)
 
     /// <summary>The assets that the names mean, among the files with one of the tags. Of namesakes, the earlier tag wins.</summary>
     public List<(string Name, object Asset)> Load(string[] names, params string[] tags) =>
-    [
-        .. names.SelectMany(name => Find(name, tags)).Distinct().Select(file =>
-            (Path.GetFileName(file.Reference), file.Tag == "Template" ? Assets.Get<SceneObject>(file.Reference) : (object)Assets.Get<Asset>(file.Reference))),
-    ];
+        [.. names.SelectMany(name => Find(name, tags)).Distinct().Select(file => (file.Name, file.Load()))];
 
-    private static string TagOf(string path) =>
-        File.ReadLines(path).FirstOrDefault(line => line.StartsWith('!'))?[1..].Split(' ')[0] ?? "";
+    private Entry Describe(string path) => new(
+        Path.ChangeExtension(Path.GetRelativePath(_parent, path), extension: null).Replace('\\', '/'),
+        File.ReadLines(path).FirstOrDefault(line => line.StartsWith('!'))?[1..].Split(' ')[0] ?? "");
 
-    private List<(string Reference, string Tag)> Find(string name, string[] tags)
+    private List<Entry> Find(string name, string[] tags)
     {
         var wanted = name.Replace(".yaml", "", StringComparison.Ordinal).Trim('/');
-        var found = Directory.GetFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
-            .Select(path => (Reference: Path.ChangeExtension(Path.GetRelativePath(_parent, path), null).Replace('\\', '/'), Tag: TagOf(path)))
+        var found = Directory.GetFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(Describe)
             .Where(file => tags.Contains(file.Tag) && $"/{file.Reference}/".Contains($"/{wanted}/", StringComparison.Ordinal))
             .ToList();
         return found.Count == 0
             ? throw new StartupException($"\"{name}\" is no !{string.Join(" or !", tags)}, and no folder that holds one.")
-            : found.FindAll(file => !found.Exists(other =>
-                Path.GetFileName(other.Reference) == Path.GetFileName(file.Reference) && tags.IndexOf(other.Tag) < tags.IndexOf(file.Tag)));
+            : found.FindAll(file => !found.Exists(other => other.Name == file.Name && tags.IndexOf(other.Tag) < tags.IndexOf(file.Tag)));
+    }
+
+    private sealed record Entry(string Reference, string Tag)
+    {
+        public string Name => Path.GetFileName(Reference);
+
+        public object Load() => Tag == "Template" ? Assets.Get<SceneObject>(Reference) : Assets.Get<Asset>(Reference);
     }
 }

@@ -22,8 +22,8 @@ var cell = Common("--cell", 240, "The side of one picture, in pixels");
 var columns = Common("--columns", 6, "Pictures to a row; for \"frames\", the number of frames");
 var zoom = Common("--zoom", 1f, "At 1 a picture is 3 cells wide; the game's own size is 0.55, a boss fits 0.6, a room 0.2");
 var yaws = Common<float[]>("--yaw", [25], "Degrees to turn each thing by, a picture or row for each; 0 faces the viewer");
-var states = new Option<string[]>("--state") { Description = "The animator states to show; all by default", AllowMultipleArgumentsPerToken = true };
-yaws.AllowMultipleArgumentsPerToken = true;
+var states = new Option<string[]>("--state") { Description = "The animator states to show; all by default" };
+states.AllowMultipleArgumentsPerToken = yaws.AllowMultipleArgumentsPerToken = true;
 
 var root = new RootCommand(Usage)
 {
@@ -32,7 +32,8 @@ var root = new RootCommand(Usage)
         studio.ShootModels(parsed.GetRequiredValue(names), parsed.GetRequiredValue(yaws))),
     Sheet("frames", "A row of successive frames for each animator state, or for a particle effect or style", (studio, parsed) =>
         studio.ShootFrames(parsed.GetRequiredValue(names), parsed.GetRequiredValue(yaws), parsed.GetValue(states) ?? []), states),
-    Sheet("sprites", "Sprites; one with a border is shown stretched", (studio, parsed) => studio.ShootSprites(parsed.GetRequiredValue(names))),
+    Sheet("sprites", "Sprites; one with a border is shown stretched", (studio, parsed) =>
+        studio.ShootSprites(parsed.GetRequiredValue(names))),
 };
 
 try

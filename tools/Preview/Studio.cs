@@ -31,7 +31,8 @@ internal sealed class Studio : IDisposable
     public Studio(string contentFolder, SheetLayout layout)
     {
         (_layout, _index) = (layout, new ContentIndex(contentFolder));
-        _host = new DesktopHost(_dataDirectory, new RuntimeOptions(ContentSource.Read(contentFolder, BenchCatalog.Assemblies), new GameSettings()));
+        var content = ContentSource.Read(contentFolder, BenchCatalog.Assemblies);
+        _host = new DesktopHost(_dataDirectory, new RuntimeOptions(content, new GameSettings()));
         Log.Written += entry => Console.Error.WriteLine(entry);
 
         var width = CellsAcross / layout.Zoom;

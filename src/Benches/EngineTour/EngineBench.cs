@@ -21,7 +21,8 @@ public static class EngineBench
         AddRoom();
         var walker = World.Instantiate(Assets.Get<Rigidbody>("bench-walker"), new Vector3(-5, 0, 12), Quaternion.Identity);
         World.Instantiate(Assets.Get<SceneObject>("bench-fountain"), new Vector3(-5, 0, 7), Quaternion.Identity);
-        new SceneObject("line").Add(new LineRenderer { Points = [new(-2, 1, 7), new(-5, 1.6f, 7), new(-8, 1, 7)], Color = Color.Hex("#8ef0ff") });
+        List<Vector3> beam = [new(-2, 1, 7), new(-5, 1.6f, 7), new(-8, 1, 7)];
+        new SceneObject("beam").Add(new LineRenderer { Points = beam, Color = Color.Hex("#8ef0ff") });
 
         var canvas = Canvas.Create("bench").Rect;
         var dragArea = UiRect.Create("drag area", canvas).Stretch().SceneObject;
@@ -56,7 +57,8 @@ public static class EngineBench
 
     private static void AddPopup(UiRect canvas, Transform walker)
     {
-        var popup = Add(canvas, new Image { Sprite = Assets.Get<Sprite>("bench-panel"), BlocksPointer = true }, new(0, 335), new(460, 240)).Rect;
+        var panel = new Image { Sprite = Assets.Get<Sprite>("bench-panel"), BlocksPointer = true };
+        var popup = Add(canvas, panel, new(0, 335), new(460, 240)).Rect;
         Add(popup, new Label { Text = "Engine bench", FontSize = 34, Outline = 3, OutlineColor = Ink }, new(0, 80), new(400, 44));
         const string hint = "Drag anywhere in the room to walk. The button below counts every click, however short.";
         Add(popup, new Label { Text = hint, FontSize = 18, IsBold = false, Wraps = true }, new(0, 25), new(400, 56));
@@ -82,7 +84,8 @@ public static class EngineBench
     private static (Button Button, Label Caption) AddButton(UiRect parent, string text, Vector2 position, float width)
     {
         var face = Add(parent, new Image { Sprite = Assets.Get<Sprite>("bench-button"), BlocksPointer = true }, position, new(width, 68));
-        var caption = Add(face.Rect, new Label { Text = text, FontSize = 26, Outline = 2, OutlineColor = Ink }, new(0, 3), new(width - 24, 40));
+        var caption = new Label { Text = text, FontSize = 26, Outline = 2, OutlineColor = Ink };
+        Add(face.Rect, caption, new(0, 3), new(width - 24, 40));
         return (face.SceneObject.Add<Button>(), caption);
     }
 

@@ -7,6 +7,9 @@ namespace Stillbow.Desktop.Drawing;
 /// <summary>Draws the running game: the world, and the widgets over it. It only reads.</summary>
 internal sealed class FramePainter(GraphicsDevice device) : IDisposable
 {
+    /// <summary>To a pixel, for smooth edges. Even software OpenGL can afford this many.</summary>
+    public const int Samples = 4;
+
     private readonly WorldPainter _world = new(device);
     private readonly WidgetPainter _widgets = new(device);
 
@@ -27,9 +30,8 @@ internal sealed class FramePainter(GraphicsDevice device) : IDisposable
 
     public Picture Capture(int width, int height)
     {
-        const int samples = 4;
         using var target = new RenderTarget2D(
-            device, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.Depth24, samples, RenderTargetUsage.DiscardContents);
+            device, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.Depth24, Samples, RenderTargetUsage.DiscardContents);
         device.SetRenderTarget(target);
         Paint(target.Bounds);
         device.SetRenderTarget(null);

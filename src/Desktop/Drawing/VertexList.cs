@@ -18,7 +18,8 @@ internal readonly record struct Vertex(Vector3 Position, uint Color, Vector2 Uv 
 
     /// <param name="color">The colour.</param>
     /// <param name="cover">How far it hides what is behind it; the rest of it is added as light.</param>
-    public static uint Pack(Color color, float cover = 1) => Pack(new Vector4(color.R, color.G, color.B, cover) * Math.Clamp(color.A, 0, 1));
+    public static uint Pack(Color color, float cover = 1) =>
+        Pack(new Vector4(color.R, color.G, color.B, cover) * Math.Clamp(color.A, 0, 1));
 }
 
 /// <summary>Triangles gathered for one draw call. It keeps its memory from frame to frame.</summary>

@@ -32,12 +32,13 @@ internal static class EffectAtlas
     private static float Density(Stamp stamp, Vector2 point)
     {
         var radius = point.Length();
+        var starRadius = MathF.Sqrt(MathF.Abs(point.X)) + MathF.Sqrt(MathF.Abs(point.Y));
         return stamp switch
         {
             Stamp.Shadow => Fade(radius, 0.5f, 1),
             Stamp.Glow => Fade(radius, 0.1f, 1),
             Stamp.Puff => Fade(radius, 0.8f, 1),
-            Stamp.Star => MathF.Max(Fade(MathF.Sqrt(MathF.Abs(point.X)) + MathF.Sqrt(MathF.Abs(point.Y)), 0.9f, 1.1f), 0.5f * Fade(radius, 0, 0.6f)),
+            Stamp.Star => MathF.Max(Fade(starRadius, 0.9f, 1.1f), 0.5f * Fade(radius, 0, 0.6f)),
             _ => Fade(radius, 0.92f, 1) * (1 - Fade(radius, 0.68f, 0.9f)),
         };
     }

@@ -73,7 +73,8 @@ internal sealed class EffectGeometry
     private void AddRibbon(Stamp stamp, Vector3 from, Vector3 to, Vector3 side, uint color)
     {
         var (left, right) = (EffectAtlas.Uv(stamp, -1, 0), EffectAtlas.Uv(stamp, 1, 0));
-        Lights.Add(new(from - side, color, left), new(to - side, color, left), new(to + side, color, right), new(from + side, color, right));
+        Lights.Add(
+            new(from - side, color, left), new(to - side, color, left), new(to + side, color, right), new(from + side, color, right));
     }
 
     private void Add(in Particle particle)
@@ -97,7 +98,8 @@ internal sealed class EffectGeometry
             case ParticleLook.Spark:
                 var seen = particle.Velocity - _view.Forward * Vector3.Dot(particle.Velocity, _view.Forward);
                 var along = seen.IsNearZero ? _view.Up : seen.Normalized;
-                var (length, width) = (along * (radius + seen.Length() * SparkSeconds / 2), Vector3.Cross(along, _view.Forward) * radius / 2);
+                var length = along * (radius + seen.Length() * SparkSeconds / 2);
+                var width = Vector3.Cross(along, _view.Forward) * radius / 2;
                 AddQuad(Lights, Stamp.Puff, position, width, length, Vertex.Pack(color, cover: 0.8f));
                 break;
         }

@@ -6,7 +6,8 @@ namespace Stillbow.Desktop.Rendering;
 internal sealed class WorldPainter(GraphicsDevice device) : IDisposable
 {
     private readonly BasicEffect _plain = new(device) { VertexColorEnabled = true };
-    private readonly BasicEffect _stamped = new(device) { VertexColorEnabled = true, TextureEnabled = true, Texture = EffectAtlas.Bake(device) };
+    private readonly BasicEffect _stamped =
+        new(device) { VertexColorEnabled = true, TextureEnabled = true, Texture = EffectAtlas.Bake(device) };
     private readonly ModelGeometry _models = new();
     private readonly ModelGeometry _scratch = new();
     private readonly EffectGeometry _effects = new();

@@ -77,7 +77,8 @@ internal sealed class ImagePainter(GraphicsDevice device, WidgetBatch batch) : I
     private static void Add(in Pen pen, Rect patch, Rect uv, params ReadOnlySpan<HalfPlane> kept)
     {
         Span<Vector2> corners = stackalloc Vector2[MostCorners];
-        (corners[0], corners[1], corners[2], corners[3]) = (patch.Min, new(patch.Max.X, patch.Min.Y), patch.Max, new(patch.Min.X, patch.Max.Y));
+        (corners[0], corners[1]) = (patch.Min, new Vector2(patch.Max.X, patch.Min.Y));
+        (corners[2], corners[3]) = (patch.Max, new Vector2(patch.Min.X, patch.Max.Y));
         var count = 4;
         foreach (var half in kept) count = half.Cut(corners, count);
 

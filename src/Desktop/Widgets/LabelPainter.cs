@@ -6,7 +6,7 @@ using Stillbow.Engine.Widgets;
 
 namespace Stillbow.Desktop.Widgets;
 
-/// <summary>Draws labels with glyphs of the size that they have in the window: on whole pixels at rest, stretched while they scale.</summary>
+/// <summary>Draws labels with glyphs of their size in the window: on whole pixels at rest, stretched while they scale.</summary>
 internal sealed class LabelPainter(GraphicsDevice device, WidgetBatch batch) : IFontStashRenderer2, IDisposable
 {
     private readonly Typeface _bold = new("ExtraBold");
@@ -54,7 +54,8 @@ internal sealed class LabelPainter(GraphicsDevice device, WidgetBatch batch) : I
         _plain.Dispose();
     }
 
-    private void PaintLines(Label label, TextLayout layout, in WidgetStyle style, SpriteFontBase font, float detail, Color color, int outline)
+    private void PaintLines(
+        Label label, TextLayout layout, in WidgetStyle style, SpriteFontBase font, float detail, Color color, int outline)
     {
         var (rect, scale) = (label.Rect.LocalRect, style.RestScale);
         var (em, lines) = (layout.Em / scale, layout.Lines);
@@ -67,7 +68,8 @@ internal sealed class LabelPainter(GraphicsDevice device, WidgetBatch batch) : I
         for (var i = 0; i < lines.Count; i++)
         {
             var start = new Vector2(rect.Min.X + (rect.Size.X - lines[i].Width / scale) * side, top - i * em * TextLayout.LineStep);
-            _glyphsToPixels = Matrix3x2.CreateScale(new Vector2(1, -1) / (scale * detail)) * Matrix3x2.CreateTranslation(start) * style.ToPixels;
+            _glyphsToPixels = Matrix3x2.CreateScale(new Vector2(1, -1) / (scale * detail))
+                              * Matrix3x2.CreateTranslation(start) * style.ToPixels;
             if (style.IsAtRest) _glyphsToPixels.Translation = Vector2.Round(_glyphsToPixels.Translation);
             font.DrawText(this, lines[i].Text, new Xna.Vector2(-outline), Xna.Color.White, effect: effect, effectAmount: outline);
         }

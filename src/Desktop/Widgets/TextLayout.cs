@@ -30,7 +30,8 @@ internal sealed class TextLayout
         for (Em = source.Em; ; Em *= ShrinkStep)
         {
             Lines.Clear();
-            foreach (var paragraph in label.Text.Split('\n')) Break(paragraph, face.OfSize(Em), label.Wraps ? width : float.PositiveInfinity);
+            foreach (var paragraph in label.Text.Split('\n'))
+                Break(paragraph, face.OfSize(Em), label.Wraps ? width : float.PositiveInfinity);
             if (Em <= SmallestEm || Fits(width, height)) return;
         }
     }

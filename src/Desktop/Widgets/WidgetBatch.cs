@@ -2,7 +2,7 @@ using Stillbow.Desktop.Drawing;
 
 namespace Stillbow.Desktop.Widgets;
 
-/// <summary>Gathers flat triangles, in the viewport's pixels with y down, and draws them whenever the texture or the clip changes.</summary>
+/// <summary>Gathers flat triangles, in the viewport's pixels with y down, and draws them when the texture or clip changes.</summary>
 internal sealed class WidgetBatch(GraphicsDevice device) : IDisposable
 {
     private readonly BasicEffect _effect = new(device) { VertexColorEnabled = true };

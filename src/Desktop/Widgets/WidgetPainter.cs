@@ -36,7 +36,8 @@ internal sealed class WidgetPainter : IDisposable
         _labels.BeginFrame();
         _batch.Begin();
         Canvas.Collect(World, _canvases);
-        foreach (var canvas in _canvases) Paint(canvas.Transform, new WidgetStyle(toPixels, scale * canvas.ScaleFactor, Color.White, IsDull: false));
+        foreach (var canvas in _canvases)
+            Paint(canvas.Transform, new WidgetStyle(toPixels, scale * canvas.ScaleFactor, Color.White, IsDull: false));
         _canvases.Clear();
         _batch.Flush();
     }
@@ -111,6 +112,7 @@ internal sealed class WidgetPainter : IDisposable
         if (right <= left || bottom <= top) return;
         var black = Vertex.Pack(Color.Black);
         _batch.For(texture: null).Add(
-            new(new(left, top, 0), black), new(new(right, top, 0), black), new(new(right, bottom, 0), black), new(new(left, bottom, 0), black));
+            new(new(left, top, 0), black), new(new(right, top, 0), black),
+            new(new(right, bottom, 0), black), new(new(left, bottom, 0), black));
     }
 }

@@ -21,7 +21,10 @@ internal sealed class MainWindow : Xna.Game
             PreferredDepthStencilFormat = DepthFormat.Depth24,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.TicksPerFrame is null,
+            PreferMultiSampling = true,
         };
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = FramePainter.Samples;
         (IsFixedTimeStep, InactiveSleepTime, IsMouseVisible) = (false, TimeSpan.Zero, true);
         (Window.Title, Window.AllowUserResizing) = ("Stillbow", true);
 
@@ -59,7 +62,9 @@ internal sealed class MainWindow : Xna.Game
         }
         catch (Exception e) when (e is not StartupException)
         {
-            throw new StartupException($"The window cannot be opened: {e.GetBaseException().Message}", e);
+            // MonoGame fails in many ways here, and few of them name the cause.
+            Log.Warning($"The window cannot be opened: {e}");
+            throw new StartupException("The window cannot be opened: the display has no working OpenGL. The log has the details.", e);
         }
     }
 

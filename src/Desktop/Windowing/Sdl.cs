@@ -26,6 +26,9 @@ internal static unsafe partial class Sdl
         SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         SetHint("SDL_NO_SIGNAL_HANDLERS", "1");
 
+        // Looking for a Wayland that is not there prints complaints of its own.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null) SetHint("SDL_VIDEODRIVER", "x11");
+
         // Finding no display, SDL falls back on a driver that shows nothing.
         if (InitSubSystem(VideoSubsystem) != 0 || Marshal.PtrToStringUTF8(GetCurrentVideoDriver()) is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display to open the window on. Start it from a desktop, or under xvfb-run.");

@@ -74,7 +74,7 @@ internal sealed unsafe class WindowInput : IDisposable
         // The bars are not the screen: a press there must not reach a widget that waits outside it.
         var area = _screenArea();
         if (kind == HostEventKind.PointerDown && !area.Contains(mouse->MouseX, mouse->MouseY)) return;
-        var share = new Vector2(mouse->MouseX + 0.5f - area.Left, area.Bottom - mouse->MouseY - 0.5f) / new Vector2(area.Width, area.Height);
-        _runtime.Send(new HostEvent(kind, share * Runtime.ScreenSize));
+        var pixel = new Vector2(mouse->MouseX + 0.5f - area.Left, area.Bottom - mouse->MouseY - 0.5f);
+        _runtime.Send(new HostEvent(kind, pixel / new Vector2(area.Width, area.Height) * Runtime.ScreenSize));
     }
 }

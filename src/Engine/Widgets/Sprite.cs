@@ -55,7 +55,11 @@ public sealed class SpriteLayer : IValidated
     {
         object?[] outlines = [Path, Rect, Circle, Use];
         check.That(outlines.Count(given => given is not null) == 1, "Layers", "a layer has exactly one of Path, Rect, Circle and Use");
+        check.That(Path is null || IsPathData(Path), nameof(Path), "expected SVG path data, starting with M");
         check.That(Rect is null or { Length: 4 or 5 }, nameof(Rect), "expected [x, y, width, height] and optionally a corner radius");
         check.That(Circle is null or { Length: 3 or 4 }, nameof(Circle), "expected [x, y, radius] and optionally a vertical radius");
     }
+
+    private static bool IsPathData(string text) => text.AsSpan().TrimStart() is ['M' or 'm', ..]
+        && text.All(character => char.IsWhiteSpace(character) || "MmLlHhVvCcSsQqTtAaZzEe0123456789+-.,".Contains(character));
 }
