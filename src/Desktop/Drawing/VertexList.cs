@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Stillbow.Desktop.Drawing;
 
@@ -12,8 +13,9 @@ internal readonly record struct Vertex(Vector3 Position, uint Color, Vector2 Uv 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static uint Pack(Vector4 premultiplied)
     {
-        var bytes = Vector4.Clamp(premultiplied, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
-        return (uint)(int)bytes.X | ((uint)(int)bytes.Y << 8) | ((uint)(int)bytes.Z << 16) | ((uint)(int)bytes.W << 24);
+        var bytes = Vector4.ClampNative(premultiplied, Vector4.Zero, Vector4.One) * 255 + new Vector4(0.5f);
+        var channels = Vector128.ConvertToInt32Native(bytes.AsVector128()).AsUInt32();
+        return channels[0] | (channels[1] << 8) | (channels[2] << 16) | (channels[3] << 24);
     }
 
     /// <param name="color">The colour.</param>
@@ -32,6 +34,7 @@ internal sealed class VertexList
 
     public void Clear() => Count = 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(in Vertex a, in Vertex b, in Vertex c)
     {
         var added = Extend(3);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stillbow.Desktop.Drawing;
 using Stillbow.Engine.Hosting;
 
@@ -10,6 +11,8 @@ internal sealed class MainWindow : Xna.Game
     private const float ShareOfDisplay = 0.92f;
 
     private readonly Xna.GraphicsDeviceManager _graphics;
+    private readonly SmoothingBudget _smoothing;
+    private readonly Stopwatch _drawTime = new();
 
     private MainWindow(WindowOptions options)
     {
@@ -21,16 +24,14 @@ internal sealed class MainWindow : Xna.Game
             PreferredDepthStencilFormat = DepthFormat.Depth24,
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = options.TicksPerFrame is null,
-            PreferMultiSampling = true,
         };
-        _graphics.PreparingDeviceSettings += (_, e) =>
-            e.GraphicsDeviceInformation.PresentationParameters.MultiSampleCount = FramePainter.Samples;
         (IsFixedTimeStep, InactiveSleepTime, IsMouseVisible) = (false, TimeSpan.Zero, true);
         (Window.Title, Window.AllowUserResizing) = ("Stillbow", true);
 
         ((Xna.IGraphicsDeviceManager)_graphics).CreateDevice();
         Sdl.SetWindowMinimumSize(Window.Handle, (int)Runtime.ScreenSize.X / 3, (int)Runtime.ScreenSize.Y / 3);
         Painter = new FramePainter(GraphicsDevice);
+        _smoothing = new SmoothingBudget(GraphicsDevice.Adapter.Description);
     }
 
     /// <summary>Runs the ticks of a frame, and says whether there is anything to draw after them.</summary>
@@ -73,11 +74,16 @@ internal sealed class MainWindow : Xna.Game
         if (Advance?.Invoke() != true) SuppressDraw();
     }
 
-    protected override void Draw(Xna.GameTime gameTime) => Painter.Paint(ScreenArea);
+    protected override void Draw(Xna.GameTime gameTime)
+    {
+        _drawTime.Restart();
+        Painter.Paint(target: null, ScreenArea, _smoothing.IsAffordable);
+    }
 
     protected override void EndDraw()
     {
         base.EndDraw();
+        _smoothing.Record(_drawTime.Elapsed);
         Presented?.Invoke();
     }
 
