@@ -40,9 +40,11 @@ public class EffectCombiningTests
     [InlineData($"RootEffectCommands: [{Stat}, Receiver: player-proxy}}]", "how the stat changes")]
     [InlineData($"RootEffectCommands: [{Stat}, NextCommands: [{StatLeaf} !SetAddValueStrategy {{}}}}]}}]", "needs a Receiver")]
     [InlineData("RootEffectCommands: [], CommandParameters: [ability-context-keeper]", "does not occur in the graph")]
-    [InlineData("RootEffectCommands: [!GetShooter {Receiver: player-proxy, NextCommands: [!CommandParameter_ofShooter {}]}]", "is required")]
+    [InlineData("RootEffectCommands: [!GetShooter {Receiver: player-proxy, NextCommands: [!CommandParameter_ofShooter {}]}]",
+        "is required")]
     [InlineData($"RootEffectCommands: [{StatLeaf} !SetInvokableDecoratorFloat {{DecoratorCommands: []}}}}]", "no decorator command")]
-    [InlineData("RootEffectCommands: [!CommandParameter_ofShooter {SetParameterStrategy: !AddAmmoLaunchers {Angles: [9]}, ParameterValue: 2}]",
+    [InlineData(
+        "RootEffectCommands: [!CommandParameter_ofShooter {SetParameterStrategy: !AddAmmoLaunchers {Angles: [9]}, ParameterValue: 2}]",
         "asks for 2 launchers")]
     public void A_broken_graph_is_a_content_error(string graph, string message)
     {

@@ -49,7 +49,7 @@ public sealed class AbilitiesBase : Asset, IAbilitiesBase, IValidated
         return [.. ids.Select(id => allAbilities.Find(ability => ability.Id == id)).OfType<IAbility>().Where(available.Contains)];
     }
 
-    /// <summary>Combines every group as full as a run can make it, so that a short table is found at start and not at a late pick.</summary>
+    /// <summary>Combines every group at its fullest, so that a short table is found at start and not at a late pick.</summary>
     public void Validate(ContentCheck check)
     {
         var allCopies = allAbilities.OfType<StoredAbility>().SelectMany(ability => Enumerable.Repeat(ability.effect, ability.limit));

@@ -3,7 +3,7 @@ using Stillbow.Gameplay.Abilities.Effects;
 
 namespace Stillbow.Gameplay.Abilities.Commands;
 
-/// <summary>An effect authored as a graph of commands. Its group runs a copy of it, with the combined numbers in the copy's leaves.</summary>
+/// <summary>An effect authored as a graph of commands. Its group runs a copy whose leaves hold the combined numbers.</summary>
 public sealed class CompositeEffect : Asset, ICompositeEffect, IValidated
 {
     private const string StrayLeafMessage = "a listed leaf does not occur in the graph";

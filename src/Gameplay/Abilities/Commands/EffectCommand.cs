@@ -67,7 +67,8 @@ public sealed class NextCommandsStorage<T>(List<IEffectCommand<T>> commands) : I
 }
 
 /// <summary>Copies a command together with everything below it.</summary>
-public sealed class SimpleCommandCloner<TReceiver, TNextReceiver, TInstance> where TInstance : IEffectCommand<TReceiver, TNextReceiver>, new()
+public sealed class SimpleCommandCloner<TReceiver, TNextReceiver, TInstance>
+    where TInstance : IEffectCommand<TReceiver, TNextReceiver>, new()
 {
     public TInstance CloneGeneric(IEffectCommand<TReceiver, TNextReceiver> command, TReceiver receiver) =>
         new() { receiver = receiver, nextCommands = command.nextCommands.Clone() };

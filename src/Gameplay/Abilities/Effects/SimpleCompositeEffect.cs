@@ -12,7 +12,8 @@ public sealed class SimpleCompositeEffect : Asset, ICompositeEffect
 
     public void RegisterInGroup() => group?.Add(this);
 
-    public ICompositeEffect Clone() => new SimpleCompositeEffect { simpleParameters = simpleParameters.ConvertAll(source => source.Clone()) };
+    public ICompositeEffect Clone() =>
+        new SimpleCompositeEffect { simpleParameters = simpleParameters.ConvertAll(source => source.Clone()) };
 
     public void Apply() => Log.Debug(string.Concat(simpleParameters.Select(parameter => $"{parameter}\n")));
 }
