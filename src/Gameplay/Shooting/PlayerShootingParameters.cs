@@ -51,7 +51,7 @@ public sealed class PlayerShootingParameters : Asset, IValidated
     public ArrowsHailStrategy arrowsHailStrategy { get; set; }
     public bool TEST_ONLY_ManualArtifactCharging { get; set; }
 
-    /// <summary>The share of its damage that each volley after the first loses. There can be no more volleys than this allows for.</summary>
+    /// <summary>The share of its damage that each volley after the first loses. A volley with no entry is an error.</summary>
     public List<float> sequentialArrowsMultipliers { get; set; } = [];
 
     public required Ammo ammoTemplate { get; set; }

@@ -44,10 +44,12 @@ public sealed class StripeTrace : Trace
         if (_moverTransform is { IsDestroyed: false }) StretchBehind(_moverTransform);
     }
 
+    private static Vector3 MiddleBetween(Vector3 head, Vector3 tail) => (head + tail) / 2;
+
     private void StretchBehind(Transform mover)
     {
         var length = MathF.Min(scaleMultiplier * Vector3.Distance(_initialPoint, mover.Position), maxScale);
-        Transform.Position = mover.Position - mover.Forward * (length / 2);
+        Transform.Position = MiddleBetween(mover.Position, mover.Position - mover.Forward * length);
         Transform.LocalScale = new Vector3(1, 1, length);
     }
 

@@ -47,7 +47,10 @@ public sealed class SwordsShooterCR
             parameters.launcherTemplate,
             new HorizontalStartPositionFactory(),
             instanceCreator);
-        Shooter.Add(new EnemyPursuingStrategyFactory(new TargetsAssigner(enemiesStateTracker, player, targetsSelector), delay, parameters));
+        Shooter.Add(CreateTrackingStrategy());
+
+        IFlyStrategyFactory CreateTrackingStrategy() =>
+            new EnemyPursuingStrategyFactory(new TargetsAssigner(enemiesStateTracker, player, targetsSelector), delay, parameters);
     }
 }
 

@@ -26,7 +26,7 @@ public sealed class ReboundParameters(Transform transform)
         NextCollider = null;
     }
 
-    /// <param name="lastCollider">What the projectile touched last. If that is the wall it was heading for, the search looks past it.</param>
+    /// <param name="lastCollider">What it touched last. If that is the wall it was heading for, the search looks past it.</param>
     /// <exception cref="InvalidOperationException">The room is not closed in that direction.</exception>
     public void FindNextReboundDirection(Collider? lastCollider)
     {

@@ -13,7 +13,8 @@ public interface IRayDrawer
 }
 
 /// <summary>An instant ray, which is its own launcher and projectile. Turning it fires it again from the thing it last struck.</summary>
-public sealed class RayLauncher(List<IOnHitStrategy> hitStrategies, LayerMask layerMask, IRayDrawer rayDrawer) : IAmmoLauncher, IForwardMover
+public sealed class RayLauncher(List<IOnHitStrategy> hitStrategies, LayerMask layerMask, IRayDrawer rayDrawer)
+    : IAmmoLauncher, IForwardMover
 {
     private readonly List<IOnHitStrategy> _hitStrategies = hitStrategies ?? throw new ArgumentNullException(nameof(hitStrategies));
     private readonly IRayDrawer _rayDrawer = rayDrawer ?? throw new ArgumentNullException(nameof(rayDrawer));
@@ -34,7 +35,7 @@ public sealed class RayLauncher(List<IOnHitStrategy> hitStrategies, LayerMask la
 
     public void Launch()
     {
-        if (Physics.Raycast(position, forward, layers: layerMask) is not { } hit)
+        if (FindColliderByRaycast() is not { } hit)
         {
             Log.Debug("not succeeded");
             return;
@@ -63,4 +64,6 @@ public sealed class RayLauncher(List<IOnHitStrategy> hitStrategies, LayerMask la
     public void Detach() { }
 
     public void Dispose() { }
+
+    private RayHit? FindColliderByRaycast() => Physics.Raycast(position, forward, layers: layerMask);
 }

@@ -6,7 +6,7 @@ using Stillbow.Gameplay.Shooting.Flight;
 
 namespace Stillbow.Gameplay.Shooting.Shards;
 
-/// <summary>Makes the shards of one arrow. They deal a share of the hero's damage, which shrinks as the arrow's shot modes are used.</summary>
+/// <summary>Makes the shards of one arrow. They deal a share of the hero's damage, which the arrow's shot modes shrink.</summary>
 public sealed class ShardFactory(
     INumericParameter<float> damage,
     Ammo ammoTemplate,

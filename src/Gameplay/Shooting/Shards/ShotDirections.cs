@@ -17,8 +17,10 @@ public sealed class PredefinedDirections(IReadOnlyList<float> angles) : IShotDir
     public IEnumerable<Vector3> FindDirections(IForwardMover forwardMover, Vector3 currentHitTangetPosition)
     {
         var currentAmmoDirection = forwardMover.forward;
-        return angles.Select(angle => currentAmmoDirection.RotatedBy(Quaternion.Yaw(angle)));
+        return angles.Select(angle => ToDirection(currentAmmoDirection, angle));
     }
+
+    private static Vector3 ToDirection(Vector3 forward, float angle) => forward.RotatedBy(Quaternion.Yaw(angle));
 }
 
 /// <summary>Toward the other enemies, best targets first.</summary>
