@@ -183,7 +183,7 @@ public class ExtrasTests
         selector.Update();
 
         range.Tick(2);
-        Assert.Equal((false, dummy.Stats.position), (pointer.SceneObject.IsActive, pointer.Transform.Position));
+        Assert.Equal((false, dummy.Stats.Position.Value), (pointer.SceneObject.IsActive, pointer.Transform.Position));
 
         hero.delayedState = PlayerState.IsShooting;
         range.Tick();
