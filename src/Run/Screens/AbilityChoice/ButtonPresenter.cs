@@ -1,0 +1,63 @@
+using Stillbow.Engine.Widgets;
+using Stillbow.Gameplay.Abilities;
+
+namespace Stillbow.Run.Screens.AbilityChoice;
+
+/// <summary>The widgets of one choice.</summary>
+public sealed class AbilityButtonViewData(Button button, Image image, Label label)
+{
+    public Button Button { get; } = button ?? throw new ArgumentNullException(nameof(button));
+    public Image Image { get; } = image ?? throw new ArgumentNullException(nameof(image));
+    public Label Label { get; } = label ?? throw new ArgumentNullException(nameof(label));
+}
+
+public interface IButtonPresenter
+{
+    event Action<IEffectHolder>? OnAbilitySelected;
+
+    bool RollingHasCompleted { get; }
+
+    void Show(IAbility ability, List<IAbility> abilitiesToRoll, IButtonRollListener onRolledListener);
+    void SetInteractable(bool mode);
+    void SetVisible(bool mode);
+}
+
+/// <summary>One choice: rolls to its ability, and gives it to the hero when it is pressed.</summary>
+public sealed class ButtonPresenter : IButtonPresenter
+{
+    private readonly Button _button;
+    private readonly IUpgradeManager _upgradeManager;
+    private readonly IRoller _roller;
+    private IAbility? _finalAbility;
+
+    public ButtonPresenter(Button button, IUpgradeManager upgradeManager, IRoller roller)
+    {
+        _button = button ?? throw new ArgumentNullException(nameof(button));
+        _upgradeManager = upgradeManager ?? throw new ArgumentNullException(nameof(upgradeManager));
+        _roller = roller ?? throw new ArgumentNullException(nameof(roller));
+        button.Clicked += ApplyFinalAbility;
+    }
+
+    public event Action<IEffectHolder>? OnAbilitySelected;
+
+    public bool RollingHasCompleted => _roller.RollingHasCompleted;
+
+    public void Show(IAbility ability, List<IAbility> abilitiesToRoll, IButtonRollListener onRolledListener)
+    {
+        _finalAbility = ability;
+        _roller.Roll(ability, abilitiesToRoll, onRolledListener);
+    }
+
+    public void SetInteractable(bool mode) => _button.Interactable = mode;
+
+    public void SetVisible(bool mode) => _button.SceneObject.SetActive(mode);
+
+    private void ApplyFinalAbility()
+    {
+        if (_finalAbility is null) return;
+
+        _finalAbility.Select();
+        _upgradeManager.Reapply();
+        OnAbilitySelected?.Invoke(_finalAbility);
+    }
+}
