@@ -6,7 +6,8 @@ using Stillbow.Mobs.Context;
 namespace Stillbow.Mobs.Animations;
 
 /// <summary>A short flash and squash, played from curves. It owns the whole local placement of the transform that it moves.</summary>
-public sealed class HitReactionStrategy(Transform transform, ModelRenderer meshRenderer, HitReactionSettings settings) : IHitReactionStrategy
+public sealed class HitReactionStrategy(Transform transform, ModelRenderer meshRenderer, HitReactionSettings settings)
+    : IHitReactionStrategy
 {
     private float? _stopwatch;
     private float _shaderParameterInitialValue;

@@ -75,9 +75,9 @@ public sealed class SetTargetWaypoint : MobAction
     {
         Mob.Blackboard.TargetWaypoint = WaypointToSelect switch
         {
-            EWaypointToSelect.Player => Mob.FreeWaypointNear(Mob.Dependencies.PlayerProvider.Position, Radius),
-            EWaypointToSelect.Random => Mob.Dependencies.WaypointsProvider.GetRandom(isStrictlyPassable: true),
-            EWaypointToSelect.Self => Mob.FreeWaypointNear(Mob.Components.Position, Radius),
+            EWaypointToSelect.Player => Waypoints.Get(Mob.Dependencies.PlayerProvider.Position, Radius),
+            EWaypointToSelect.Random => Waypoints.GetRandom(isStrictlyPassable: true),
+            EWaypointToSelect.Self => Waypoints.Get(Mob.Components.Position, Radius),
             _ => throw new ArgumentOutOfRangeException(nameof(WaypointToSelect)),
         };
         Succeed();
@@ -99,13 +99,6 @@ internal static class MobAim
         {
             if (which == EDirection.ShootDirection) mob.Blackboard.ShotDirection = direction;
             else mob.Blackboard.MoveDirection = direction;
-        }
-
-        /// <summary>A free cell on the ring of that radius. Where the whole ring is blocked, one next to the position, or else any.</summary>
-        public IWaypoint FreeWaypointNear(Vector3 position, int radius)
-        {
-            var waypoints = mob.Dependencies.WaypointsProvider;
-            return waypoints.Get(position, radius) ?? waypoints.Get(position, 1) ?? waypoints.GetRandom(isStrictlyPassable: true);
         }
     }
 }

@@ -28,11 +28,13 @@ public sealed class Jump : MobAction, IValidated
 
     protected override void OnStart()
     {
-        if (JumpSettings.StateDuration <= 0 || JumpSettings.JumpDuration <= 0) throw new ArgumentException("Error. Durations can't be zero!");
+        if (JumpSettings.StateDuration <= 0 || JumpSettings.JumpDuration <= 0)
+            throw new ArgumentException("Error. Durations can't be zero!");
 
         var parts = Mob.Components;
+        var end = Mob.Destination.WorldPosition;
         _mover = new ParabolicTrajectoryTwoObjectsMover(
-            parts.Transform, parts.VisibleObject, parts.Position, Mob.Destination.WorldPosition, JumpSettings.Height, JumpSettings.JumpDuration);
+            parts.Transform, parts.VisibleObject, parts.Position, end, JumpSettings.Height, JumpSettings.JumpDuration);
         _hasStarted = true;
         ClipEvents.Subscribe(EAnimationEvent.jumpStart, TakeOff);
         ClipEvents.Subscribe(EAnimationEvent.jumpEnd, Land);

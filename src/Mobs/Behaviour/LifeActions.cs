@@ -101,7 +101,7 @@ public sealed class SpawnOther : MobAction
     {
         for (var i = 0; i < Settings.ChildrenCount; i++)
         {
-            var place = Mob.FreeWaypointNear(Mob.Components.Position, Settings.Radius).WorldPosition;
+            var place = Waypoints.Get(Mob.Components.Position, Settings.Radius).WorldPosition;
             Mob.Dependencies.MobSpawnerFacade.Spawn(Settings.ChildSettings, MobType.Child, new SpawnPoint(place, Quaternion.Identity));
         }
         Succeed();

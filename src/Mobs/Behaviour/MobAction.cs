@@ -4,6 +4,7 @@ using Stillbow.Engine.Collisions;
 using Stillbow.MobConfig;
 using Stillbow.Mobs.Animations;
 using Stillbow.Mobs.Context;
+using Stillbow.Navigation.Grids;
 
 namespace Stillbow.Mobs.Behaviour;
 
@@ -14,6 +15,7 @@ public abstract class MobAction : ActionTask
 
     protected Rigidbody Body => Mob.Components.Rigidbody;
     protected IAnimationEventsSubscriber ClipEvents => Mob.Components.AnimationEventsSubscriber;
+    protected IWaypointsProvider Waypoints => Mob.Dependencies.WaypointsProvider;
 
     /// <summary>What the error for a missing record calls it.</summary>
     protected virtual string ContextName => "context";

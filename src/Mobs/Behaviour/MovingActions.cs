@@ -23,7 +23,7 @@ public abstract class MoveAction : MobAction
     }
 }
 
-/// <summary>Runs along the move direction until the <see cref="CollisionSensor"/> reports a contact, and leaves the body kinematic.</summary>
+/// <summary>Runs along the move direction until the <see cref="CollisionSensor"/> feels a contact. Leaves the body kinematic.</summary>
 public sealed class MoveToObstacle : MoveAction
 {
     protected override void OnStart()
@@ -86,7 +86,7 @@ public sealed class MoveToTargetWaypoint : MoveAction
 
         // The follower still holds the place where the last walk ended, and the enemy may have moved since.
         _follower.Position = Body.Position;
-        _follower.Start(Mob.FreeWaypointNear(Body.Position, radius: 0), Mob.Destination);
+        _follower.Start(Waypoints.Get(Body.Position, radius: 0), Mob.Destination);
         Play(Animation);
         Body.IsKinematic = false;
     }

@@ -8,7 +8,7 @@ using Stillbow.Mobs.Context;
 
 namespace Stillbow.Mobs.Behaviour;
 
-/// <summary>Writes the body's solid contacts on the blackboard. Like every sensor it never ends, and runs beside the acting branch.</summary>
+/// <summary>Writes the body's solid contacts on the blackboard. Like every sensor, it runs until it is interrupted.</summary>
 public sealed class CollisionSensor : MobAction
 {
     private float _timer;
@@ -169,7 +169,8 @@ public sealed class HitSensor : MobAction
 
     private void OnContact(Collision collision)
     {
-        if (collision.Collider.Layer == _dynamicLayer) TryToHurt(collision.SceneObject.RequireComponent<IPlayerParameters>(), collision.Collider);
+        if (collision.Collider.Layer == _dynamicLayer)
+            TryToHurt(collision.SceneObject.RequireComponent<IPlayerParameters>(), collision.Collider);
     }
 
     private void OnOverlap(Collider other)

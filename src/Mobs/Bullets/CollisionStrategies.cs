@@ -62,24 +62,28 @@ public sealed class CollisionStrategyHitPlayer : NestingCollisionStrategy
     }
 }
 
-/// <summary>At any contact: bounces off the wall ahead, if the projectile has reached it, then runs the nested strategies.</summary>
+/// <summary>At any contact: bounces off what it touched, if that is a wall in its way, then runs the nested strategies.</summary>
 public sealed class CollisionStrategyReflectDirection : NestingCollisionStrategy
 {
     public override void OnCollision(Collider other)
     {
         var transform = Parameters.Transform;
-        Parameters.Direction = Physics.Raycast(transform.Position, transform.Forward) is { } wall && IsAgainst(wall)
-            ? Vector3.Reflect(Parameters.Direction, wall.Normal)
-            : transform.Forward;
+
+        // A glancing shot may be looking past the wall that it has touched.
+        var sideways = Vector3.Clamp(transform.Position, other.Bounds.Min, other.Bounds.Max) - transform.Position;
+        var normal = FindFace(other, transform.Forward) ?? (sideways is { X: 0 } or { Z: 0 } ? FindFace(other, sideways) : null);
+
+        Parameters.Direction = normal is { } face ? Vector3.Reflect(Parameters.Direction, face) : transform.Forward;
         transform.Forward = Parameters.Direction;
         RunNested(other);
     }
 
-    // On a seam it touches two blocks. After the first bounce the ray sees the far side of the room, and a bounce off that would
-    // send it back through the blocks.
-    private bool IsAgainst(RayHit wall)
-    {
-        var radius = Parameters.Transform.GetComponentInChildren<Collider>()!.Bounds.Extents.X;
-        return Vector3.Dot(Parameters.Transform.Position - wall.Point, wall.Normal) <= radius + Parameters.Speed * Time.FixedDelta;
-    }
+    // On a seam a shot touches two blocks. After the first bounce the ray sees the far side of the room, and a bounce off that
+    // would send it back through them. So only the touched collider counts, and only a face that the shot is flying into.
+    private Vector3? FindFace(Collider touched, Vector3 direction) =>
+        Physics.Raycast(Parameters.Transform.Position, direction) is { } hit
+        && hit.Collider == touched
+        && Vector3.Dot(hit.Normal, Parameters.Direction) < 0
+            ? hit.Normal
+            : null;
 }

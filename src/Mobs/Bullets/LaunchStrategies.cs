@@ -80,7 +80,8 @@ public sealed record LaunchToPositionParameters
 
 file static class Firing
 {
-    public static void Fire(this LaunchSettings settings, SpawnPoint owner, SpawnPoint? target, Vector3 direction, IBulletStrategiesFactory factory)
+    public static void Fire(
+        this LaunchSettings settings, SpawnPoint owner, SpawnPoint? target, Vector3 direction, IBulletStrategiesFactory factory)
     {
         var bullet = World.Instantiate(settings.BulletTemplate.RequireComponent<Bullet>(), owner.Position, owner.Rotation);
         bullet.Initialize(factory.Create(new BulletParameters

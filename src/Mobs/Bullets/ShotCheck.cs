@@ -10,10 +10,11 @@ internal static class ShotCheck
     public static void CanFire(this ContentCheck check, string field, ShootingSettings shot, bool hasTarget) =>
         Check(check, field, shot, hasTarget, seen: []);
 
-    private static void Check(ContentCheck check, string field, ShootingSettings shot, bool hasTarget, HashSet<(ShootingSettings, bool)> seen)
+    private static void Check(
+        ContentCheck check, string field, ShootingSettings shot, bool hasTarget, HashSet<(ShootingSettings, bool)> seen)
     {
         if (!seen.Add((shot, hasTarget))) return;
-        check.That(shot.LaunchSettings.BulletTemplate.GetComponent<Bullet>() is not null, field, $"the template of \"{shot}\" has no Bullet");
+        check.That(shot.LaunchSettings.BulletTemplate.GetComponent<Bullet>() is not null, field, $"\"{shot}\" fires no Bullet");
 
         // Only a launch to a position passes the target point on to its projectiles.
         var isAimed = shot.LaunchStrategy is LaunchStrategyToPosition;
@@ -21,6 +22,7 @@ internal static class ShotCheck
                             || shot.UpdateStrategies.Any(strategy => strategy is UpdateStrategyStopAtTheDestination);
         check.That(isAimed ? hasTarget : !fliesToTarget, field, $"\"{shot}\" needs a target point, and gets none here");
 
-        foreach (var burst in shot.DespawnStrategies.OfType<DespawnStrategyNewShot>()) Check(check, field, burst.ShootingSettings, isAimed, seen);
+        foreach (var burst in shot.DespawnStrategies.OfType<DespawnStrategyNewShot>())
+            Check(check, field, burst.ShootingSettings, isAimed, seen);
     }
 }

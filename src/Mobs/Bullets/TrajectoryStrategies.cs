@@ -28,8 +28,11 @@ public sealed class TrajectoryStrategyProjectile : TrajectoryStrategy
 
     public required float Height { get; init; }
 
-    public override void Initialize(BulletParameters bulletParameters) => _mover = new ParabolicTrajectorySpeedMover(
-        bulletParameters.Transform, bulletParameters.OwnerPoint.Position, bulletParameters.TargetPoint!.Position, Height, bulletParameters.Speed);
+    public override void Initialize(BulletParameters bulletParameters)
+    {
+        var (start, end) = (bulletParameters.OwnerPoint.Position, bulletParameters.TargetPoint!.Position);
+        _mover = new ParabolicTrajectorySpeedMover(bulletParameters.Transform, start, end, Height, bulletParameters.Speed);
+    }
 
     public override void Start() => _isMoving = true;
 

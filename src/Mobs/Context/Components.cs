@@ -42,10 +42,10 @@ public sealed class MobComponentsFactory : IMobComponentsFactory
 {
     public Components Create(SceneObject sceneObject, MobType type)
     {
+        var viewName = typeof(IMobComponentsView).FullName;
         var view = sceneObject.GetComponent<IMobComponentsView>()
-                   ?? throw new ArgumentException($"Error. There's no attached to mob {typeof(IMobComponentsView).FullName}");
-        var animator = view.Animator
-                       ?? throw Missing.Reference($"Error. Required animator component isn't attached to {typeof(IMobComponentsView).FullName}");
+                   ?? throw new ArgumentException($"Error. There's no attached to mob {viewName}");
+        var animator = view.Animator ?? throw Missing.Reference($"Error. Required animator component isn't attached to {viewName}");
 
         return new Components
         {

@@ -41,5 +41,6 @@ public sealed class MobDependenciesFactory(
     IBulletLauncher bulletLauncher,
     IPathFollowerFactory pathFollowerFactory) : IMobDependenciesFactory
 {
-    public Dependencies Create() => new(playerProvider, mobSpawnerFacade, waypointsProvider, directionNoiser, bulletLauncher, pathFollowerFactory);
+    public Dependencies Create() =>
+        new(playerProvider, mobSpawnerFacade, waypointsProvider, directionNoiser, bulletLauncher, pathFollowerFactory);
 }

@@ -5,6 +5,6 @@ namespace Stillbow.Mobs.Context;
 /// <summary>Reports a part or a setting that an enemy cannot do without.</summary>
 internal static class Missing
 {
-    [SuppressMessage("Usage", "CA2201", Justification = "It is the failure that would follow anyway, with a message that says what is missing.")]
+    [SuppressMessage("Usage", "CA2201", Justification = "It names the reference that is missing.")]
     public static NullReferenceException Reference(string message) => new(message);
 }

@@ -18,7 +18,8 @@ public sealed class MobComponentsListener(
 {
     public void OnMobSpawn(MobSpawnSignal signal)
     {
-        var sceneObject = World.Instantiate(settingsStorage.Get(signal.Id).Template, signal.SpawnPoint.Position, signal.SpawnPoint.Rotation);
+        var template = settingsStorage.Get(signal.Id).Template;
+        var sceneObject = World.Instantiate(template, signal.SpawnPoint.Position, signal.SpawnPoint.Rotation);
         contextStorage.Get(signal.Id).Components = componentsFactory.Create(sceneObject, signal.Type);
     }
 }

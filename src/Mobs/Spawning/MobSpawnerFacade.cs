@@ -9,8 +9,8 @@ public interface IMobSpawnerFacade
 }
 
 /// <summary>The one door through which enemies enter and leave a run. When a call returns, its whole chain has run.</summary>
-public sealed class MobSpawnerFacade(IIdGenerator<MobId> idGenerator, IMobSettingsStorage settingsStorage, IMobEventsMediator eventsMediator)
-    : IMobSpawnerFacade
+public sealed class MobSpawnerFacade(
+    IIdGenerator<MobId> idGenerator, IMobSettingsStorage settingsStorage, IMobEventsMediator eventsMediator) : IMobSpawnerFacade
 {
     public void Spawn(MobSettings settings, MobType type, SpawnPoint point)
     {

@@ -1,0 +1,165 @@
+using Stillbow.MobConfig;
+
+namespace Stillbow.Tests.Mobs;
+
+/// <summary>The game's own enemies, each doing its job.</summary>
+public class EnemyTests
+{
+    public static TheoryData<string> AllEnemies
+    {
+        get
+        {
+            using var game = new TestRuntime();
+            return [.. Assets.GetAll<MobSettings>().Select(settings => settings.AssetName)];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllEnemies))]
+    public void Every_enemy_threatens_a_still_hero_stays_in_the_room_and_leaves_nothing_behind(string name)
+    {
+        using var arena = new Arena();
+        arena.AddBlocks((1, 7), (2, 7), (8, 7), (9, 7));
+        arena.PlaceHero(5, 8);
+        var mob = arena.Spawn(name, 5, 3);
+
+        arena.Watch(40, () => Assert.True(mob.Components.Position is { X: < 0.5f and > -10.5f, Z: > -0.5f and < 15.5f }));
+        Assert.True(arena.DamageTaken > 0);
+
+        arena.AdvanceUntil(() =>
+        {
+            arena.Mobs.ForEach(arena.Kill);
+            return arena.Mobs.Count + arena.Bullets.Count == 0;
+        }, seconds: 20);
+        Assert.Equal(1, arena.TimesCleared);
+    }
+
+    [Fact]
+    public void A_mossling_walks_round_blocks_and_keeps_hurting_a_hero_who_stands_against_the_wall()
+    {
+        using var arena = new Arena();
+        arena.AddBlocks([.. Enumerable.Range(0, 9).Select(column => (column, 8))]);
+        arena.PlaceHero(2, 15.1f);
+        arena.Spawn("mossling", 2, 2);
+
+        arena.AdvanceUntil(() => arena.DamageTaken > 0, seconds: 14);
+        Assert.Equal(80, arena.DamageTaken);
+        arena.AdvanceUntil(() => arena.DamageTaken >= 400, seconds: 15);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_pinbeetle_keeps_crossing_the_room(int seed)
+    {
+        using var arena = new Arena(seed);
+        arena.AddBlocks((3, 8), (4, 8), (5, 8));
+        var beetle = arena.Spawn("pinbeetle", 1, 1);
+        var (last, travelled) = (beetle.Components.Position, 0f);
+
+        arena.Watch(40, () =>
+        {
+            travelled += Vector3.Distance(last, beetle.Components.Position);
+            last = beetle.Components.Position;
+        });
+
+        Assert.InRange(travelled, 100, 140);
+    }
+
+    [Fact]
+    public void A_fanwing_backs_away_and_fires_a_fan_at_the_hero()
+    {
+        using var arena = new Arena();
+        arena.PlaceHero(5, 8);
+        var fanwing = arena.Spawn("fanwing", 5, 6);
+
+        arena.AdvanceUntil(() => arena.Bullets.Count > 0);
+        Assert.Equal(3, arena.Bullets.Count);
+        Assert.True(arena.DistanceToHero(fanwing) > 4);
+
+        arena.Advance(2);
+        Assert.Equal(70, arena.DamageTaken);
+    }
+
+    [Theory]
+    [InlineData(5, 4)]
+    [InlineData(5, 9)]
+    [InlineData(10, 15)]
+    public void A_lobtoad_bomb_clears_blocks_lands_where_the_hero_stood_and_bursts(int column, int row)
+    {
+        using var arena = new Arena();
+        arena.AddBlocks([.. Enumerable.Range(0, 11).Select(i => (i, 2))]);
+        arena.PlaceHero(column, row);
+        arena.Spawn("lobtoad", 1, 0);
+        arena.AdvanceUntil(() => arena.Bullets.Count > 0);
+        var bomb = arena.Bullets[0];
+        arena.PlaceHero(0, 13);
+
+        arena.AdvanceUntil(() => bomb.IsDestroyed, seconds: 2.1f);
+
+        Assert.True(Vector3.Distance(bomb.Transform.Position, Arena.Cell(column, row)) < 0.5f);
+        Assert.Equal(column == 10 ? 1 : 4, arena.Bullets.Count);
+    }
+
+    [Fact]
+    public void A_hopper_lands_in_a_ring_of_shots_even_when_it_is_hit_in_the_air()
+    {
+        using var arena = new Arena();
+        arena.PlaceHero(5, 8);
+        var hopper = arena.Spawn("hopper", 5, 4);
+        var model = hopper.Components.VisibleObject;
+        arena.AdvanceUntil(() => model.Position.Y > 1.9f);
+
+        hopper.Parameters.Hp.Value -= 100;
+        arena.Tick(3);
+        Assert.True(model.Position.Y > 1.9f);
+
+        arena.AdvanceUntil(() => arena.Bullets.Count > 0);
+        Assert.Equal(6, arena.Bullets.Count);
+        arena.Advance(0.5f);
+        Assert.True(model.Position.IsAt(Arena.Cell(5, 8)));
+        Assert.Equal(90, arena.DamageTaken);
+        arena.AdvanceUntil(() => arena.DistanceToHero(hopper) > 2, seconds: 4);
+    }
+
+    [Fact]
+    public void A_delver_cannot_be_hurt_aimed_at_or_touched_below_ground()
+    {
+        using var arena = new Arena();
+        var delver = arena.Spawn("delver", 5, 2);
+        arena.AdvanceUntil(() => delver.Parameters.IsHiding.Value);
+        arena.Tick();
+
+        arena.Kill(delver);
+        arena.Hero.Transform.Position = delver.Components.Position;
+        arena.Tick(3);
+        Assert.Equal(300, delver.Parameters.Hp.Value);
+        Assert.Empty(arena.Targets);
+        Assert.Equal(0, arena.DamageTaken);
+
+        arena.AdvanceUntil(() => arena.Bullets.Count > 0);
+        Assert.Single(arena.Targets);
+        Assert.True(delver.Components.Trigger!.Enabled);
+    }
+
+    [Fact]
+    public void A_broodcap_sheds_six_children_at_most_and_the_room_is_clear_only_after_the_last()
+    {
+        using var arena = new Arena();
+        var broodcap = arena.Spawn("broodcap", 5, 2);
+        arena.Advance(40);
+        var children = arena.Mobs[1..];
+        Assert.Equal([1, 2, 3, 4, 5, 6], children.Select(child => child.Id.Value));
+        Assert.All(children, child => Assert.Equal(MobType.Child, child.Parameters.Type.Value));
+
+        foreach (var mob in children.Prepend(broodcap))
+        {
+            Assert.Equal(0, arena.TimesCleared);
+            arena.Kill(mob);
+            arena.Advance(1);
+        }
+
+        Assert.Equal(1, arena.TimesCleared);
+    }
+}

@@ -1,0 +1,152 @@
+using Stillbow.MobConfig;
+using Stillbow.Mobs.Animations;
+
+namespace Stillbow.Tests.Mobs;
+
+public class MobTaskTests
+{
+    private const string Rest = "!Animation {AnimationType: Endless, AnimationName: idle}";
+
+    [Fact]
+    public void A_walk_after_a_teleport_starts_from_the_new_place()
+    {
+        using var arena = Arena.WithSubject($$"""
+            act:
+              - &home !SetTargetWaypoint {WaypointToSelect: Player}
+              - &walk !MoveToTargetWaypoint {MovementSettings: {Speed: 3}, PathfindingSettings: enemy-paths}
+              - !SetTargetWaypoint {WaypointToSelect: Self, Radius: 3}
+              - !TeleportToPoint {Duration: 0.1}
+              - *home
+              - *walk
+              - {{Rest}}
+            """);
+        var mob = arena.Spawn("subject", 5, 11);
+
+        arena.AdvanceUntil(() => arena.DistanceToHero(mob) > 2.5f);
+        arena.AdvanceUntil(() => arena.DistanceToHero(mob) < 0.2f, seconds: 3);
+    }
+
+    [Theory]
+    [InlineData("!DistanceToPlayer {Sign: More, Distance: 5}", false)]
+    [InlineData("!DistanceToPlayer {Sign: More, Distance: 4.99}", true)]
+    [InlineData("!DistanceToPlayer {Sign: LessOrEqual, Distance: 5}", true)]
+    [InlineData("!DistanceToSpawnPoint {Sign: More}", false)]
+    [InlineData("!SetTargetWaypoint {WaypointToSelect: Self, Radius: 2}, !DistanceTo {Position: WaypointPosition, Distance: 1.9}", true)]
+    [InlineData("!IsAtTheSpawnPoint {}", true)]
+    [InlineData("!SetRandomDirection {}, !MoveWithTimer {Duration: 0.1, MovementSettings: {Speed: 3}}, !IsAtTheSpawnPoint {}", false)]
+    [InlineData("!Selector [!IsMob {}, !IsPlayer {}]", false)]
+    public void Conditions_answer_for_an_enemy_five_cells_from_the_hero(string question, bool answer)
+    {
+        using var arena = Arena.WithSubject($"act: !Selector [[{question}, !SetInvulnerability {{Value: true}}], {Rest}]");
+        var mob = arena.Spawn("subject", 5, 8);
+
+        arena.Advance(0.5f);
+
+        Assert.Equal(answer, mob.Parameters.IsUnvulnerable.Value);
+    }
+
+    [Fact]
+    public void Bumping_into_another_enemy_is_not_meeting_the_hero_and_leaning_on_it_is_a_long_collision()
+    {
+        using var arena = Arena.WithSubject($$"""
+            sensors: !CollisionSensor {LongCollisionTime: 0.5}
+            act:
+              - face-hero
+              - &push !MoveToObstacle {MovementSettings: {Speed: 3} }
+              - !IsMob {}
+              - !Invert [!IsPlayer {}]
+              - !Parallel [!SetInvulnerability {Value: true}, !Repeat [*push]]
+            """);
+        var mob = arena.Spawn("subject", 5, 2);
+        arena.Spawn("broodcap", 5, 3).Components.Rigidbody.IsKinematic = true;
+
+        arena.AdvanceUntil(() => mob.Parameters.IsUnvulnerable.Value, seconds: 0.5f);
+        Assert.False(mob.Blackboard.HasLongCollision);
+        arena.AdvanceUntil(() => mob.Blackboard.HasLongCollision, seconds: 0.6f);
+    }
+
+    [Fact]
+    public void A_touch_hurts_as_it_begins_and_at_most_once_in_the_timeout()
+    {
+        using var arena = Arena.WithSubject($"act: {Rest}");
+        arena.Spawn("subject", 5, 5);
+
+        (int, float, float)[] visits = [(9, 0.1f, 0), (5, 0.1f, 50), (9, 0.1f, 50), (5, 2, 50), (9, 0.1f, 50), (5, 0.1f, 100)];
+        foreach (var (row, seconds, damage) in visits)
+        {
+            arena.PlaceHero(5, row);
+            arena.Advance(seconds);
+            Assert.Equal(damage, arena.DamageTaken);
+        }
+    }
+
+    [Theory]
+    [InlineData("[]", 1)]
+    [InlineData("[none]", 1)]
+    [InlineData("[throw]", 0)]
+    public void A_shot_without_clip_events_leaves_at_once(string events, int bulletsAtOnce)
+    {
+        using var arena = Arena.WithSubject(
+            $"act: [!Shoot {{ShotSettings: delver-spit, AnimationSettings: {{AnimationEvents: {events}}}}}, {Rest}]", body: "fanwing");
+        arena.Spawn("subject", 1, 1);
+
+        arena.Advance(0.2f);
+        Assert.Equal(bulletsAtOnce, arena.Bullets.Count);
+        arena.Advance(1);
+        Assert.Single(arena.Bullets);
+    }
+
+    [Fact]
+    public void A_spin_turns_at_its_speed()
+    {
+        using var arena = Arena.WithSubject("act: !RotateAroundAxis {Speed: 90, RotateDirection: CounterClockwise}");
+        var mob = arena.Spawn("subject", 1, 1);
+
+        arena.Advance(1);
+
+        Assert.Equal(-90, mob.Components.Transform.LocalEulerAngles.Y, tolerance: 2);
+    }
+
+    [Fact]
+    public void Every_clip_event_reaches_its_own_subscribers_once_for_each_subscription()
+    {
+        using var game = new TestRuntime();
+        var listener = new SceneObject("model").Add<AnimationEventsListener>();
+        var events = Enum.GetValues<EAnimationEvent>()[1..];
+        var heard = new List<EAnimationEvent>();
+        foreach (var animationEvent in events)
+        {
+            void Hear() => heard.Add(animationEvent);
+            listener.Subscribe([animationEvent, animationEvent], Hear);
+            listener.Unsubscribe(animationEvent, Hear);
+        }
+
+        foreach (var animationEvent in events)
+            typeof(AnimationEventsListener).GetMethod($"eventAnim_{animationEvent}")!.Invoke(listener, null);
+
+        Assert.Equal(events, heard);
+        game.ExpectError("no added callbacks for animation event: throw");
+        listener.Unsubscribe(EAnimationEvent.@throw, () => { });
+    }
+
+    [Fact]
+    public void A_hit_reaction_restarted_and_then_stopped_leaves_the_model_at_rest()
+    {
+        using var arena = new Arena();
+        var parts = arena.Spawn("mossling", 1, 1).Components;
+        var reaction = new HitReactionStrategy(parts.VisibleObject, parts.MeshRenderer, Assets.Get<HitReactionSettings>("enemy-flinch"));
+
+        reaction.StartOnlyMaterial();
+        Assert.False(reaction.Update(0.05f));
+        Assert.True(parts.MeshRenderer.Flash > 0.5f);
+        Assert.Equal(Vector3.One, parts.VisibleObject.LocalScale);
+
+        reaction.Start();
+        reaction.Update(0.05f);
+        Assert.True(parts.VisibleObject.LocalScale.Y < 0.9f);
+
+        reaction.Stop();
+        Assert.Equal((0, Vector3.One), (parts.MeshRenderer.Flash, parts.VisibleObject.LocalScale));
+        Assert.True(reaction.Update(0.05f));
+    }
+}
