@@ -18,8 +18,8 @@ using Stillbow.Scenes.Saving;
 namespace Stillbow.Tests.Run;
 
 /// <summary>
-/// A run over real rooms and profile files, wired in the run scene's order. There are no enemies and no screen: a test plays their
-/// parts. Each dungeon is hall, den, lair and then den, lair; a den holds three enemies.
+/// A run over real rooms and profile files, wired in the run scene's order. There are no enemies, and no screen unless a test adds one:
+/// the test plays their parts. Each dungeon is hall, den, lair and then den, lair; a den holds three enemies.
 /// </summary>
 public sealed class TestRun(params (string Path, string Text)[] files) : TestRuntime(files: [.. Content(files)]), IUiControllerProxy
 {
@@ -118,7 +118,7 @@ public sealed class TestRun(params (string Path, string Text)[] files) : TestRun
         storage.Save();
     }
 
-    public void Start(bool isTutorial = false)
+    public void Start(bool isTutorial = false, Action? addScreen = null)
     {
         if (!isTutorial) Prefs.Set(PreferenceFlags.TutorialComplete, "");
         StateMachinesCr.CreateMachine();
@@ -136,6 +136,7 @@ public sealed class TestRun(params (string Path, string Text)[] files) : TestRun
         _ = new PlayerProfileProgressUpdater(Machine, Storage, Settings);
         if (isTutorial) _ = new TutorialPlayerProfileEventsListener(Machine, Storage);
         else AddRunBookkeeping();
+        addScreen?.Invoke();
         _ = new LevelSequenceController(Settings, Machine, Machine, Hero.SceneObject, progress);
         if (!isTutorial) AddLevelUps(dungeon, progress, application);
         _ = new OwedEventsKeeper(Machine, Machine, Hero);
