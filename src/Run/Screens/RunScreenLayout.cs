@@ -33,12 +33,12 @@ public static class RunScreenLayout
     /// <summary>Lies over the experience bar. Its messages are not its children, because they outlast the boss.</summary>
     private static BossFightingUiProvider BossBar(UiRect canvas)
     {
-        var bar = canvas.Child("boss-bar", Anchor.Top, -6, -SharedLayout.BarDepth - 2, 284, 30).Hidden();
+        var bar = canvas.Child("boss-bar", Anchor.Top, 0, -SharedLayout.BarDepth - 2, 228, 30).Hidden();
         bar.AddImage("bar-back");
         var damage = bar.AddBarFill("damage", Palette.Paper);
         var health = bar.AddBarFill("health", Palette.Danger);
         bar.Child("caption").AddLabel("BOSS", 18);
-        bar.Child("skull", Anchor.Left, 0, 2, 50, 50).AddImage("icon-skull");
+        bar.Child("skull", Anchor.Left, 2, 2, 50, 50).AddImage("icon-skull");
         return bar.Add(new BossFightingUiProvider
         {
             damageBossBar = damage,
@@ -101,7 +101,7 @@ public static class RunScreenLayout
         card.Add(new DownRoller
         {
             Label = name,
-            Description = card.Child("description", Anchor.Bottom, 0, 54, 146, 68).AddParagraph("", 16),
+            Description = card.Child("description", Anchor.Bottom, 0, 54, 140, 68).AddParagraph("", 16),
             IconsHost = window.Child("icons"),
             AbilityIconTemplate = UiRect.CreateTemplate("icon").Add(new Image()),
         });
@@ -117,8 +117,8 @@ public static class RunScreenLayout
         heart.Add(new Flourish { Pulse = 0.04f, Period = 1 });
         panel.Child("promise", Anchor.Top, 0, -240, 380, 30).AddParagraph("Fight on with full health");
 
-        var video = SharedLayout.IconAndCaption(panel.Child("video", Anchor.Bottom, 0, 188, 320, 76), "icon-video", "WATCH VIDEO", ButtonStyle.Main);
-        var buy = SharedLayout.IconAndCaption(panel.Child("buy", Anchor.Bottom, 0, 102, 320, 76), "icon-coin", "", ButtonStyle.Plain);
+        var video = panel.Child("video", Anchor.Bottom, 0, 188, 320, 76).AddIconAndCaption("icon-video", "WATCH VIDEO", ButtonStyle.Main);
+        var buy = panel.Child("buy", Anchor.Bottom, 0, 102, 320, 76).AddIconAndCaption("icon-coin", "", ButtonStyle.Plain, margin: 84);
         return popup.Add(new PopupReviveProvider
         {
             freeOfferButton = video.Button,
@@ -134,7 +134,7 @@ public static class RunScreenLayout
     {
         var popup = canvas.Child("result-popup").Hidden();
         var panel = popup.AddPopup(title, 440, 470);
-        Rays(panel.Child("rays", Anchor.Top, 0, -156, 280, 280), light);
+        Rays(panel.Child("rays", Anchor.Top, 0, -156, 250, 250), light);
         panel.Child("emblem", Anchor.Top, 0, -156, 170, 170).AddImage(emblem);
         panel.Child("verdict", Anchor.Top, 0, -282, 390, 34).AddLabel(verdict, 24);
 

@@ -76,17 +76,18 @@ internal static class SharedLayout
         return popup.Add(new PauseUiProvider
         {
             contentRect = inset.Child("content", margin: 12),
-            homeButton = IconAndCaption(panel.Child("home", Anchor.Bottom, -123, 74, 176, 76), "icon-home", "HOME", ButtonStyle.Quiet).Button,
-            playButton = IconAndCaption(panel.Child("play", Anchor.Bottom, 95, 74, 232, 76), "icon-play", "RESUME", ButtonStyle.Main).Button,
+            homeButton = panel.Child("home", Anchor.Bottom, -123, 74, 176, 76).AddIconAndCaption("icon-home", "HOME", ButtonStyle.Quiet).Button,
+            playButton = panel.Child("play", Anchor.Bottom, 95, 74, 232, 76).AddIconAndCaption("icon-play", "RESUME", ButtonStyle.Main).Button,
         });
     }
 
-    public static (UiButtonProvider Button, Label Caption) IconAndCaption(UiRect rect, string icon, string caption, ButtonStyle style)
+    public static (UiButtonProvider Button, Label Caption) AddIconAndCaption(
+        this UiRect rect, string icon, string caption, ButtonStyle style, float margin = 16)
     {
         var face = rect.AddButtonFace(style);
         var lift = ScreenKit.FaceOffset.Y;
-        rect.Child("icon", Anchor.Left, 38, lift, 40, 40).AddImage(icon);
-        var label = rect.Child("caption", Anchor.Middle, 23, lift, rect.Size.X - 78, 44).AddLabel(caption, 27);
+        rect.Child("icon", Anchor.Left, margin + 22, lift, 40, 40).AddImage(icon);
+        var label = rect.Child("caption", Anchor.Middle, 23, lift, rect.Size.X - 2 * margin - 46, 44).AddLabel(caption, 27);
         return (rect.Add(new UiButtonProvider(face)), label);
     }
 

@@ -48,7 +48,8 @@ public sealed class ButtonPresenter : IButtonPresenter
         _roller.Roll(ability, abilitiesToRoll, onRolledListener);
     }
 
-    public void SetInteractable(bool mode) => _button.Interactable = mode;
+    /// <summary>A dead button is not dulled, which would take the colours out of its roll.</summary>
+    public void SetInteractable(bool mode) => _button.Interactable = _button.ShowsState = mode;
 
     public void SetVisible(bool mode) => _button.SceneObject.SetActive(mode);
 

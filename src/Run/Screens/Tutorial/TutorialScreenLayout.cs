@@ -13,17 +13,18 @@ public static class TutorialScreenLayout
     {
         // From back to front.
         topPanelProvider = SharedLayout.TopPanel(canvas),
-        infoPanelProvider = SharedLayout.ArtifactReady(canvas, 790),
+        infoPanelProvider = SharedLayout.ArtifactReady(canvas, 720),
         infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas, 30),
         levelHints =
         [
-            DragHint(canvas, "icon-gate", "Drag to walk", "Go through the glowing gate", new Vector2(0, 26)),
+            DragHint(canvas, "icon-gate", "Drag to walk", "Go through the glowing gate", new Vector2(0, 16)),
             Hint(canvas, "icon-aim", "Stand still to shoot", "Let go, and your bow aims by itself").SceneObject,
             DragHint(canvas, "icon-dodge", "Move to dodge", "Step aside, then stop to shoot back", new Vector2(56, 0)),
         ],
         artifactStep1Provider = Introduction(canvas),
         artifactStep2Provider = PressPrompt(canvas).Add(new TutorialStep2Provider()),
-        artifactStep3Provider = Hint(canvas, "icon-hail", "Keep holding...", "Stay still until the arrows fall").Add(new TutorialStep3Provider()),
+        artifactStep3Provider = Hint(canvas, "icon-hail", "Keep holding...", "Stay still until the arrows fall")
+            .Add(new TutorialStep3Provider()),
         levelOverlay = canvas.AddOverlay(startsOpaque: false),
         pauseUiProvider = Pause(canvas),
         metaOverlay = canvas.AddOverlay(startsOpaque: true),
@@ -42,7 +43,7 @@ public static class TutorialScreenLayout
     private static UiRect PressPrompt(UiRect canvas)
     {
         var hint = Hint(canvas, "icon-hail", "Press and hold anywhere", "Keep still: dragging breaks the hold");
-        var touch = hint.Child("touch", Anchor.Bottom, 0, -44, 64, 64);
+        var touch = hint.Child("touch", Anchor.Bottom, 0, -36, 56, 56);
         touch.AddImage("disc", Palette.Gold with { A = 0.7f });
         touch.Add(new Flourish { Pulse = 0.2f });
         Hand(hint);
@@ -50,7 +51,7 @@ public static class TutorialScreenLayout
     }
 
     /// <summary>Beneath a hint, where the joystick rests.</summary>
-    private static UiRect Hand(UiRect hint) => hint.Child("hand", Anchor.Bottom, 8, -74, 76, 76).AddImage("icon-hand").Rect;
+    private static UiRect Hand(UiRect hint) => hint.Child("hand", Anchor.Bottom, 8, -62, 76, 76).AddImage("icon-hand").Rect;
 
     private static TutorialStep1Provider Introduction(UiRect canvas)
     {
