@@ -121,9 +121,10 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
 
     private void AddController()
     {
+        var lesson = new TutorialStateMachine();
         var visibility = new UiVisibilityController(_joystick.SceneObject);
         var controller = new TutorialUiController(
-            _screen, _run.Machine, _run.Machine, _run.Settings, _joystick, new TutorialStateMachine(), _run.Storage, _run.Purse, visibility);
+            _screen, _run.Machine, _run.Machine, _run.Settings, _joystick, lesson, _run.Storage, _run.Purse, visibility);
         controller.Inject(this, new TutorialArtifactChargeAnimation(new ChargeBarAdapter(this), _screen), _hold, this);
     }
 

@@ -72,12 +72,14 @@ internal static class SharedLayout
         var inset = panel.Child("inset", Anchor.Top, 0, -88 - contentHeight / 2, 422, contentHeight);
         inset.AddImage("inset");
         panel.Child("note", Anchor.Bottom, 0, 142, 422, 30).AddParagraph(homeNote, 18);
+        var home = panel.Child("home", Anchor.Bottom, -123, 74, 176, 76).AddIconAndCaption("icon-home", "HOME", ButtonStyle.Quiet);
+        var play = panel.Child("play", Anchor.Bottom, 95, 74, 232, 76).AddIconAndCaption("icon-play", "RESUME", ButtonStyle.Main);
 
         return popup.Add(new PauseUiProvider
         {
             contentRect = inset.Child("content", margin: 12),
-            homeButton = panel.Child("home", Anchor.Bottom, -123, 74, 176, 76).AddIconAndCaption("icon-home", "HOME", ButtonStyle.Quiet).Button,
-            playButton = panel.Child("play", Anchor.Bottom, 95, 74, 232, 76).AddIconAndCaption("icon-play", "RESUME", ButtonStyle.Main).Button,
+            homeButton = home.Button,
+            playButton = play.Button,
         });
     }
 
