@@ -119,7 +119,7 @@ public class EnemyTests
         Assert.Equal(6, arena.Bullets.Count);
         arena.Advance(0.5f);
         Assert.True(model.Position.IsAt(Arena.Cell(5, 8)));
-        Assert.Equal(90, arena.DamageTaken);
+        Assert.Equal(hopper.AiModel.MeleeDamage, arena.DamageTaken);
         arena.AdvanceUntil(() => arena.DistanceToHero(hopper) > 2, seconds: 4);
     }
 
@@ -134,7 +134,7 @@ public class EnemyTests
         arena.Kill(delver);
         arena.Hero.Transform.Position = delver.Components.Position;
         arena.Tick(3);
-        Assert.Equal(300, delver.Parameters.Hp.Value);
+        Assert.Equal(delver.AiModel.Hp, delver.Parameters.Hp.Value);
         Assert.Empty(arena.Targets);
         Assert.Equal(0, arena.DamageTaken);
 
