@@ -10,6 +10,7 @@ using Stillbow.Gameplay.Stats;
 using Stillbow.MobConfig;
 using Stillbow.Run.Joystick;
 using Stillbow.Scenes.Hero;
+using Stillbow.Scenes.Hud;
 
 namespace Stillbow.Tests.Gameplay;
 
@@ -29,8 +30,7 @@ public class HeroRoom : TestRoom
         Root.Register(Hero, Proxy, stats, Joystick, Assets.Get<HitReactionSettings>("hero-hit-reaction"));
         Root.Resolve(
             Assets.Get<PlayerShootingParameters>("shooting"), stats, this, Joystick, Assets.Get<PlayerMotionParameters>("hero-motion"),
-            new InstanceCreator(), Marks,
-            Assets.Get<SceneObject>("pointer-lower").Transform, Assets.Get<SceneObject>("pointer-upper").Transform);
+            new InstanceCreator(), Marks, Assets.Get<UiTemplates>("ui-templates"));
         Animation = Hero.Add(new PlayerAnimationController { stateObserver = Root.stateObserver });
 
         // Luck would blur the figures; a test that wants critical hits raises the chance again.

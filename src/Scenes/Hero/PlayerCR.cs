@@ -13,6 +13,7 @@ using Stillbow.Gameplay.Shooting.Pointers;
 using Stillbow.Gameplay.Stats;
 using Stillbow.MobConfig;
 using Stillbow.Run.StateMachines;
+using Stillbow.Scenes.Hud;
 
 namespace Stillbow.Scenes.Hero;
 
@@ -64,8 +65,7 @@ public sealed class PlayerCR
         PlayerMotionParameters playerMotionParameters,
         IInstanceCreator instanceCreator,
         ISpecialDamageParameterStorage specialDamageParameterStorage,
-        Transform lowerIndicator,
-        Transform upperIndicator)
+        UiTemplates uiTemplates)
     {
         ResolveMotion(enemiesCollector, inputComponent, playerMotionParameters);
 
@@ -74,7 +74,7 @@ public sealed class PlayerCR
         ResolveShooter(shootingParameters, instanceCreator, specialDamageParameterStorage);
 
         stateObserver = new PlayerStateObserver(_playerParameters, inputComponent, _shootingCommander, stoppingCooldown);
-        SetPointers(lowerIndicator, upperIndicator);
+        SetPointers(uiTemplates);
         _player.Add<EffectsHost>().Inject(_hitReactionStrategyFactory);
     }
 
@@ -138,14 +138,14 @@ public sealed class PlayerCR
         stoppingCooldown = ShooterCompositionRoot.Cooldown;
     }
 
-    private void SetPointers(Transform lower, Transform upper) => new SceneObject(nameof(TargetPointerManager)).Add(new TargetPointerManager
+    private void SetPointers(UiTemplates uiTemplates) => new SceneObject(nameof(TargetPointerManager)).Add(new TargetPointerManager
     {
         targetsSelector = _playerMotionCreator.targesSelector,
         stateObserver = stateObserver,
         pointers =
         [
-            InstantiateFollower<Follower>(lower),
-            InstantiateFollower<VariableHeightFollower>(upper),
+            InstantiateFollower<Follower>(uiTemplates.lowerIndicator),
+            InstantiateFollower<VariableHeightFollower>(uiTemplates.upperIndicator),
         ],
     });
 }

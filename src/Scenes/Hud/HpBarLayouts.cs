@@ -1,0 +1,41 @@
+using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Kit;
+
+namespace Stillbow.Scenes.Hud;
+
+/// <summary>How the two health bars look. Offsets are screen pixels above the unit's feet.</summary>
+internal static class HpBarLayouts
+{
+    public static SceneObject EnemyBar()
+    {
+        var root = UiRect.CreateTemplate(MobMobHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(46, 10));
+        var frame = root.Child("frame");
+        return root.Add(new MobHpBar(
+            frame.AddImage("bar-back"),
+            damageImage: frame.AddBarFill("damage", Palette.Paper),
+            fillImage: frame.AddBarFill("fill", Palette.Danger),
+            floatingHp: Floating(root, "hit", 22, Palette.Paper, rise: 72),
+            floatingHpCritical: Floating(root, "critical", 30, Palette.Gold, rise: 80),
+            floatingHpOneShot: Floating(root, "one shot", 26, Color.Hex("#ff8af0"), rise: 80))
+        { Offset = new Vector3(0, 56, 0) }).SceneObject;
+    }
+
+    public static SceneObject HeroBar()
+    {
+        var root = UiRect.CreateTemplate(PlayerHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(62, 13));
+        var frame = root.Child("frame");
+        frame.AddImage("bar-back");
+        return root.Add(new PlayerHpBar(
+            frame.AddBarFill("fill", Palette.Life),
+            root.Child("points", Anchor.Middle, 0, 11, 70, 24).AddLabel("", 18),
+            floatingHp: Floating(root, "hit", 26, Palette.Danger, rise: 98),
+            floatingLevelUp: Floating(root, "level up", 30, Palette.Gold, rise: 104))
+        { Offset = new Vector3(0, 62, 0) }).SceneObject;
+    }
+
+    private static FloatingText Floating(UiRect bar, string name, float size, Color color, float rise)
+    {
+        var rect = bar.Child(name, Anchor.Middle, 0, 0, 180, 44).Hidden();
+        return rect.Add(new FloatingText(rect.AddLabel("", size, color), positionAddition: new Vector3(0, rise, 0)));
+    }
+}
