@@ -1,11 +1,15 @@
 using System.Reflection;
+using Stillbow.Run;
+using Stillbow.Scenes.Dungeon;
+using Stillbow.Scenes.Loading;
+using Stillbow.Scenes.Menu;
 
 namespace Stillbow.Scenes;
 
 /// <summary>What a host needs to know to start the game.</summary>
 public static class GameScenes
 {
-    public const string First = "engine";
+    public const string First = SceneNames.Loading;
 
     /// <summary>The assemblies whose classes content may name.</summary>
     public static IEnumerable<Assembly> Assemblies =>
@@ -15,5 +19,9 @@ public static class GameScenes
     /// <summary>Adds the game's scenes to a runtime, and loads none of them.</summary>
     public static void Register(Runtime runtime)
     {
+        runtime.World.AddScene(SceneNames.Loading, MainEntryPointLoadingCompositionRoot.BuildScene);
+        runtime.World.AddScene(SceneNames.Menu, MetaEntryPointCompositionRoot.BuildScene);
+        runtime.World.AddScene(SceneNames.Tutorial, TutorialEntryPointCompositionRoot.BuildScene);
+        runtime.World.AddScene(SceneNames.Run, MainEntryPointTestCompositionRoot.BuildScene);
     }
 }

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Stillbow.Benches;
 using Stillbow.Desktop;
-using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Scenes;
 
@@ -51,8 +50,6 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
         }
     }
 
-    private static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, name);
-
     private void Play(ParseResult parsed)
     {
         var bench = parsed.GetValue(_bench);
@@ -74,16 +71,12 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
         host.Run();
     }
 
-    private RuntimeOptions ReadOptions(ParseResult parsed)
+    private RuntimeOptions ReadOptions(ParseResult parsed) => Installation.Read(parsed.GetValue(_settings), parsed.GetValue(_content)) with
     {
-        var settings = GameSettings.Load(new[] { Shipped("settings.yaml"), parsed.GetValue(_settings) }.OfType<string>());
-        return new RuntimeOptions(ContentSource.Read(parsed.GetValue(_content) ?? Shipped("content"), BenchCatalog.Assemblies), settings)
-        {
-            Seed = parsed.GetValue(_seed) ?? Random.Shared.Next(),
-            IsDebugBuild = parsed.GetValue(_dev) || IsDebugConfiguration,
-            ShowsDeveloperButtons = parsed.GetValue(_dev),
-        };
-    }
+        Seed = parsed.GetValue(_seed) ?? Random.Shared.Next(),
+        IsDebugBuild = parsed.GetValue(_dev) || IsDebugConfiguration,
+        ShowsDeveloperButtons = parsed.GetValue(_dev),
+    };
 
     private void ShowIfError(LogEntry entry)
     {

@@ -118,11 +118,14 @@ public static class ScreenKit
         }
 
         /// <summary>The full-screen fade. Add it last, so that it covers everything.</summary>
-        public OverlayProvider AddOverlay(bool startsOpaque)
+        /// <param name="startsOpaque">Whether the scene begins hidden behind it.</param>
+        /// <param name="blocksPointer">Off over the joystick, where a finger that lands during the fade must already steer.</param>
+        public OverlayProvider AddOverlay(bool startsOpaque, bool blocksPointer = true)
         {
             var overlay = rect.Child("overlay");
             overlay.SceneObject.SetActive(startsOpaque);
-            return overlay.Add(new OverlayProvider(overlay.AddBlocker(Palette.Ink with { A = startsOpaque ? 1 : 0 })));
+            var image = overlay.Add(new Image { Color = Palette.Ink with { A = startsOpaque ? 1 : 0 }, BlocksPointer = blocksPointer });
+            return overlay.Add(new OverlayProvider(image));
         }
     }
 

@@ -21,13 +21,13 @@ public static class RunScreenLayout
         infoPanelProvider = SharedLayout.ArtifactReady(canvas, ReadyHeight),
         infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas, NotReadyHeight),
         abilityPanelProvider = AbilityMessage(canvas),
-        levelOverlay = canvas.AddOverlay(startsOpaque: false),
+        levelOverlay = canvas.AddOverlay(startsOpaque: false, blocksPointer: false),
         pauseUiProvider = Pause(canvas),
         popupChooseAbilityProvider = AbilityChoice(canvas),
         popupReviveProvider = Revive(canvas),
         popupAwardsProvider = Result(canvas, "VICTORY!", "The dungeon is cleared", "emblem-victory", Palette.Gold),
         popupDeathProvider = Result(canvas, "DEFEAT", "The dungeon wins this time", "emblem-defeat", Palette.Muted with { A = 0.35f }),
-        metaOverlay = canvas.AddOverlay(startsOpaque: true),
+        metaOverlay = canvas.AddOverlay(startsOpaque: true, blocksPointer: false),
     });
 
     /// <summary>Lies over the experience bar. Its messages are not its children, because they outlast the boss.</summary>

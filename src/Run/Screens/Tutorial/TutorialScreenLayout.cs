@@ -25,9 +25,9 @@ public static class TutorialScreenLayout
         artifactStep2Provider = PressPrompt(canvas).Add(new TutorialStep2Provider()),
         artifactStep3Provider = Hint(canvas, "icon-hail", "Keep holding...", "Stay still until the arrows fall")
             .Add(new TutorialStep3Provider()),
-        levelOverlay = canvas.AddOverlay(startsOpaque: false),
+        levelOverlay = canvas.AddOverlay(startsOpaque: false, blocksPointer: false),
         pauseUiProvider = Pause(canvas),
-        metaOverlay = canvas.AddOverlay(startsOpaque: true),
+        metaOverlay = canvas.AddOverlay(startsOpaque: true, blocksPointer: false),
     });
 
     private static UiRect Hint(UiRect canvas, string icon, string title, string detail) =>

@@ -1,0 +1,122 @@
+using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Kit;
+using Stillbow.Foundation.Ui;
+using Stillbow.Run.Dungeons;
+using Stillbow.Scenes.Loading;
+
+namespace Stillbow.Scenes.Menu;
+
+/// <summary>How the menu and its two popups look.</summary>
+internal static class MenuLayout
+{
+    public static MetaUiElementProvider Build(CoreDungeonSettingsContainer container)
+    {
+        var canvas = Canvas.Create("menu screen").Rect;
+        canvas.Child("backdrop").AddImage("menu-backdrop");
+
+        var pager = canvas.Child("pager", Anchor.Middle, 0, 60, 540, 600);
+        pager.AddBlocker(Color.Clear);
+        var pages = pager.Child("pages");
+        List<UiMetaDungeonProvider> cards = [.. container.Dungeons.Select((dungeon, index) => Card(pages.Child("page"), dungeon, index))];
+
+        // In drawing order: popups cover the buttons, and the overlay covers all.
+        return new MetaUiElementProvider
+        {
+            dungeons = new UiMetaDungeonsProvider(cards),
+            dungeonswipe = pager.Add(new ScreenSwipe(pages)
+            {
+                PreviousButton = Arrow(canvas.Child("previous", Anchor.Left, 36, 70, 56, 76), "icon-left"),
+                NextButton = Arrow(canvas.Child("next", Anchor.Right, -36, 70, 56, 76), "icon-right"),
+                pagination = PageDots(canvas.Child("dots", Anchor.Middle, 0, -244, 200, 24), cards.Count),
+                disableButtonsAtEnds = true,
+            }),
+            soft = Counter(canvas.Child("coins", Anchor.TopLeft, 100, -46, 164, 42), "icon-coin"),
+            hard = Counter(canvas.Child("gems", Anchor.TopLeft, 270, -46, 140, 42), "icon-gem"),
+            settingsButton = canvas.Child("settings", Anchor.TopRight, -50, -48, 64, 66).AddIconButton("icon-settings", ButtonStyle.Plain),
+            playButton = canvas.Child("play", Anchor.Bottom, 0, 130, 320, 108).AddButton("PLAY", ButtonStyle.Main),
+            settings = SettingsPopup(canvas.Child("settings popup").Hidden()),
+            startNotification = ResumePopup(canvas.Child("resume popup").Hidden()),
+            overlay = canvas.AddOverlay(startsOpaque: true),
+        };
+    }
+
+    private static UiTextProvider Counter(UiRect rect, string icon) => rect.Add(new UiTextProvider(rect.AddCounter(icon)));
+
+    private static Button Arrow(UiRect rect, string icon) => rect.AddIconButton(icon, ButtonStyle.Plain).button;
+
+    private static UiMetaDungeonProvider Card(UiRect page, CoreDungeonSettings dungeon, int index)
+    {
+        var card = page.Child("card", Anchor.Middle, 0, -10, 400, 520);
+        card.AddImage("panel");
+        var picture = card.Child("picture", Anchor.Top, 0, -226, 356, 380);
+        picture.Add(new Image { Sprite = dungeon.Card });
+
+        var opened = card.Child("opened");
+        var description = opened.Child("progress", Anchor.Bottom, 0, 58, 340, 44).AddLabel("", 28);
+
+        var locked = card.Child("locked").Hidden();
+        var veil = locked.Child("veil", Anchor.Top, 0, -226, 356, 380);
+        veil.AddImage("pill");
+        veil.Child("lock", Anchor.Middle, 0, 0, 130, 130).AddImage("icon-lock");
+        locked.Child("hint", Anchor.Bottom, 0, 58, 340, 44).AddLabel($"CLEAR DUNGEON {index} FIRST", 24, Palette.Muted);
+
+        card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2);
+        return page.Add(new UiMetaDungeonProvider(opened.SceneObject, locked.SceneObject, description));
+    }
+
+    private static ToggleGroup PageDots(UiRect row, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var dot = row.Child("dot", Anchor.Middle, 0, 0, 22, 22);
+            dot.AddImage("disc", Palette.Ink).BlocksPointer = true;
+            dot.Add(new Toggle { Mark = dot.Child("mark", margin: 4).AddImage("disc", Palette.Gold) });
+        }
+        row.Add(new RowLayout { Spacing = 12 });
+        return row.Add(new ToggleGroup());
+    }
+
+    private static UiMetaSettingsProvider SettingsPopup(UiRect popup)
+    {
+        var panel = popup.AddPopup("SETTINGS", 440, 500);
+        return popup.Add(new UiMetaSettingsProvider
+        {
+            musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -96, 380, 68), "MUSIC"),
+            soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -174, 380, 68), "SOUND"),
+            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -258, 380, 58), "TERMS OF USE", path: ""),
+            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -326, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
+            backButton = panel.Child("back", Anchor.Bottom, 0, 74, 240, 72).AddButton("BACK", ButtonStyle.Main),
+        });
+    }
+
+    private static UrlProvider Link(UiRect rect, string caption, string path)
+    {
+        rect.AddButton(caption, ButtonStyle.Plain);
+        return rect.Add(new UrlProvider { whenBtnClickUrlOpen = UrlProvider.OnSite(path) });
+    }
+
+    private static TogglePanelProvider SwitchRow(UiRect row, string caption)
+    {
+        row.AddImage("inset");
+        row.Child("caption", margin: 18).AddLabel(caption, 26, align: TextAlign.Left);
+
+        var track = row.Child("switch", Anchor.Right, -72, 0, 112, 44);
+        track.AddImage("pill").BlocksPointer = true;
+        var state = track.Child("text", Anchor.Middle, -10, 0, 0, 0).Child("state", Anchor.Middle, 0, 0, 50, 30).AddLabel("", 18);
+        var knob = track.Child("rail", Anchor.Middle, 0, 0, 72, 0).Child("knob", Anchor.Left, 0, 0, 40, 48);
+        track.Add(new Slider { Handle = knob, Interactable = false, ShowsState = false });
+        return new TogglePanelProvider(
+            track.Add(new ToggleSlider(knob.Add(new Image()), Assets.Get<Sprite>("button-main"), Assets.Get<Sprite>("button-quiet"), state)));
+    }
+
+    private static UiMetaNotificationProvider ResumePopup(UiRect popup)
+    {
+        var panel = popup.AddPopup("WELCOME BACK", 440, 380);
+        panel.Child("text", Anchor.Top, 0, -112, 370, 110).AddParagraph("You left a run unfinished. Go on with its coins and abilities?", 24);
+        return popup.Add(new UiMetaNotificationProvider
+        {
+            continueButton = panel.Child("continue", Anchor.Bottom, 0, 148, 300, 78).AddButton("CONTINUE", ButtonStyle.Main),
+            backButton = panel.Child("back", Anchor.Bottom, 0, 66, 300, 58).AddButton("GIVE IT UP", ButtonStyle.Quiet),
+        });
+    }
+}
