@@ -139,7 +139,7 @@ public sealed class StateMachineTests : IDisposable
     /// <summary>Notes every notification of a listener by its name, less the prefix that they share.</summary>
     private void Listen<T>(T listener, string prefix)
     {
-        foreach (var notification in typeof(T).GetEvents())
+        foreach (var notification in typeof(T).GetEvents().Where(info => info.EventHandlerType == typeof(Action)))
             notification.AddEventHandler(listener, () => _heard.Add(notification.Name[prefix.Length..]));
     }
 }

@@ -1,0 +1,168 @@
+using Stillbow.Engine.Hosting;
+using Stillbow.Gameplay.Abilities;
+using Stillbow.Playtest.Campaigns;
+using Stillbow.Playtest.Launching;
+using Stillbow.Run;
+using Stillbow.Run.Screens.Popups;
+using Stillbow.Scenes.Dungeon;
+using Stillbow.Scenes.Hud;
+using Stillbow.Scenes.Loading;
+using Stillbow.Scenes.Menu;
+using static Stillbow.Run.StateMachines.CoreStateMachine;
+
+namespace Stillbow.Tests.Game;
+
+public sealed class SceneFlowTests
+{
+    [Fact]
+    public void The_first_launch_waits_for_the_policy_and_later_ones_do_not()
+    {
+        using var game = new TestGame();
+        game.Advance(seconds: 5);
+        var popup = World.Find<LicencePopupProvider>()!;
+        game.Tap(popup.readButton);
+        Assert.Equal([new Uri("https://example.com/privacy-policy.pdf")], game.Host.OpenedUrls);
+        Assert.Equal(0, World.Find<LoadingScreenProvider>()!.loadingBar.FillAmount);
+
+        game.Tap(popup.acceptButton);
+        game.Tap(popup.acceptButton);
+        game.Advance(seconds: 4);
+        Assert.Single(game.Logged, entry => entry.Message == "Scene Tutorial");
+
+        game.Relaunch();
+        game.Advance(seconds: 2.2f);
+        Assert.Equal("Tutorial", World.SceneName);
+    }
+
+    [Fact]
+    public void Play_leads_back_to_a_tutorial_that_was_quit_and_its_end_unlocks_nothing()
+    {
+        using var game = new TestGame();
+        game.RushUntil(() => game.View.Place == "tutorial-02");
+        game.Advance(seconds: 0.6f);
+        var screen = World.Find<TutorialEntryPointCompositionRoot>()!.Screen;
+        game.Tap(screen.topPanelProvider.pauseButton);
+        game.Advance(seconds: 0.5f);
+        game.Tap(screen.pauseUiProvider.homeButton);
+        game.AwaitMenu();
+
+        game.Tap(game.Menu.playButton);
+        game.AdvanceUntil(() => game.View.Dungeon is not null);
+        Assert.Equal("Tutorial", World.SceneName);
+
+        game.PlayUntil(() => game.View.Run is not null);
+        Assert.True(Prefs.Has(PreferenceFlags.TutorialComplete));
+        Assert.Equal(("mossgate-00", 0), (game.View.Place, game.Profile.OpenedDungeon));
+    }
+
+    [Fact]
+    public void A_hero_who_dies_in_the_tutorial_stands_up_at_once()
+    {
+        using var game = new TestGame();
+        game.RushUntil(() => game.View.Place == "tutorial-01");
+        game.Hero.Hp.Value = 0;
+        game.Tick();
+
+        Assert.Equal((false, game.Hero.HpMax.Value, States.CoreProcessing), (game.Hero.IsDead.Value, game.Hero.Hp.Value, game.State));
+        game.PlayUntil(() => game.View.Place == "tutorial-02", seconds: 60);
+    }
+
+    [Fact]
+    public void A_run_closed_part_way_resumes_with_its_coins_experience_abilities_and_hit_points()
+    {
+        using var game = TestGame.InRoom(2);
+        var stoutHeart = Assets.Get<AbilitiesBase>("abilities").GetAbilitiesById(["max-health"])[0];
+        stoutHeart.Select();
+        game.Run.Abilities.upgradeManager.Reapply();
+        game.RushUntil(() => game.Room == 3);
+        game.Hero.Hp.Value = game.Hero.HpMax.Value - 5;
+        game.Tick(2);
+        var before = RunFigures(game);
+        Assert.True(before.Coins > 0);
+
+        game.Relaunch();
+        game.AwaitMenu();
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+        game.Advance(seconds: 1);
+
+        Assert.Equal(before, RunFigures(game));
+        Assert.Equal((2, true), (game.Room, game.IsGateOpen));
+        Assert.Empty(game.Enemies);
+    }
+
+    [Fact]
+    public void A_run_that_is_given_up_is_not_offered_again()
+    {
+        using var game = TestGame.InRoom(2);
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        game.Tap(game.Menu.startNotification.backButton);
+
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        Assert.False(game.IsShowing<UiMetaNotificationProvider>());
+        Assert.Empty(game.Profile.GameContext.Abilities);
+    }
+
+    [Fact]
+    public void A_hero_killed_during_the_gate_fade_is_offered_a_revive()
+    {
+        using var game = TestGame.InRoom(1);
+        game.RushUntil(() => game.State == States.CoreEnterDoor);
+        game.Hero.Hp.Value = 0;
+        game.Advance(seconds: 2);
+        Assert.True(game.IsShowing<PopupReviveProvider>());
+    }
+
+    [Fact]
+    public void Only_the_current_scene_saves_on_a_pause()
+    {
+        using var game = TestGame.InRoom(1);
+        game.Tap(game.Run.Screen.topPanelProvider.pauseButton);
+        game.Advance(seconds: 0.5f);
+        game.Tap(game.Run.Screen.pauseUiProvider.homeButton);
+        game.AwaitMenu();
+
+        game.Logged.Clear();
+        game.Send(HostEventKind.Pause);
+        Assert.Single(game.Logged, entry => entry.Message.StartsWith("Profile Save", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_critical_hit_floats_its_own_number_and_a_dead_enemys_bar_is_reused()
+    {
+        using var game = TestGame.InRoom(1);
+        var bars = World.FindAll<MobHpBar>();
+        Assert.Equal(game.Enemies.Count, bars.Count);
+        (game.Hero.Damage.Value, game.Hero.CriticalDamage.Value, game.Hero.CriticalDamageChance.Value) = (10, 7, 100);
+        game.PlayUntil(() => World.FindAll<FloatingText>().Exists(text => text is { SceneObject.Name: "critical", Text: "-17" }), seconds: 30);
+
+        game.RushUntil(() => game.Room == 2);
+        Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), World.FindAll<MobHpBar>().Intersect(bars).Count());
+    }
+
+    [Fact]
+    public void A_campaign_takes_the_same_course_for_the_same_seed()
+    {
+        var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));
+        Assert.Equal((1, 0, 0), (first.DungeonsCleared, first.Errors, first.Stalls));
+        Assert.Equal(first.Digest, again.Digest);
+        Assert.NotEqual(first.Digest, other.Digest);
+    }
+
+    private static CampaignFigures Campaign(int seed)
+    {
+        using var files = new TestRuntime();
+        using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options with { Seed = seed });
+        return new Campaign(game, dungeons: 1, dodges: true, TextWriter.Null).Play();
+    }
+
+    private static (int Coins, int Experience, int Step, string Abilities, float Hp, float HpMax) RunFigures(TestGame game) => (
+        game.Profile.GameContext.LastSoftCurrency,
+        game.Profile.GameContext.CurrentExperience,
+        game.Profile.GameContext.ExperienceStep,
+        string.Join(' ', game.Run.Abilities.abilitiesStorage.abilities),
+        game.Hero.Hp.Value,
+        game.Hero.HpMax.Value);
+}

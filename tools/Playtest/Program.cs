@@ -1,0 +1,14 @@
+using System.CommandLine;
+using Stillbow.Engine.Hosting;
+using Stillbow.Playtest.Campaigns;
+
+var playtest = new RootCommand("Plays Stillbow through pointer events alone.") { new CampaignCommand() };
+try
+{
+    return playtest.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+}
+catch (StartupException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
