@@ -39,8 +39,9 @@ public sealed class DesktopHost : IHost, IDisposable
 
     /// <summary>Plays until the window is closed, the process is told to end, or a quit event is sent to the runtime.</summary>
     /// <param name="beforeTick">A tool's turn before every tick: to send events, to look at the game, to capture it.</param>
+    /// <param name="afterTick">Its turn after every tick, before anything is drawn.</param>
     /// <exception cref="StartupException">The window cannot be opened.</exception>
-    public void Run(Action? beforeTick = null)
+    public void Run(Action? beforeTick = null, Action? afterTick = null)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
@@ -48,7 +49,7 @@ public sealed class DesktopHost : IHost, IDisposable
         using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
 
         var pacer = new TickPacer();
-        window.Advance = () => Advance(_options.TicksPerFrame ?? pacer.WaitForFrame(Runtime.TargetFrameRate), beforeTick);
+        window.Advance = () => Advance(_options.TicksPerFrame ?? pacer.WaitForFrame(Runtime.TargetFrameRate), beforeTick, afterTick);
         window.Presented = () => FrameShown?.Invoke(_frameTime.Elapsed);
         window.Run();
 
@@ -82,13 +83,14 @@ public sealed class DesktopHost : IHost, IDisposable
         Runtime.Dispose();
     }
 
-    private bool Advance(int ticks, Action? beforeTick)
+    private bool Advance(int ticks, Action? beforeTick, Action? afterTick)
     {
         _frameTime.Restart();
         for (var i = 0; i < ticks && !Runtime.HasQuit; i++)
         {
             beforeTick?.Invoke();
             Runtime.Tick();
+            afterTick?.Invoke();
         }
         if (Runtime.HasQuit) _window.Value.Exit();
         return !Runtime.HasQuit && !Runtime.IsPaused;

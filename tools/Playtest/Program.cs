@@ -1,8 +1,9 @@
 using System.CommandLine;
 using Stillbow.Engine.Hosting;
 using Stillbow.Playtest.Campaigns;
+using Stillbow.Playtest.Stress;
 
-var playtest = new RootCommand("Plays Stillbow through pointer events alone.") { new CampaignCommand() };
+var playtest = new RootCommand("Plays Stillbow through pointer events alone.") { new CampaignCommand(), new StressCommand() };
 try
 {
     return playtest.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -31,14 +31,15 @@ public sealed class LaunchedGame : IDisposable
     public DesktopHost? Window { get; }
     public List<LogEntry> Errors { get; } = [];
 
-    /// <summary>Ticks until the game quits, giving <paramref name="beforeTick"/> a turn before each tick.</summary>
-    public void Run(Action beforeTick)
+    /// <summary>Ticks until the game quits, giving the caller a turn before and after each tick.</summary>
+    public void Run(Action beforeTick, Action? afterTick = null)
     {
-        Window?.Run(beforeTick);
+        Window?.Run(beforeTick, afterTick);
         while (_headless is not null && !Runtime.HasQuit)
         {
             beforeTick();
             _headless.Tick();
+            afterTick?.Invoke();
         }
     }
 
