@@ -1,0 +1,58 @@
+namespace Stillbow.Analytics.Delivery;
+
+/// <summary>
+/// The process's requests to the collector, shared by every sender so that none repeats an event that is in flight. It works
+/// through the stored events a few at a time, and stands still while the application is paused.
+/// </summary>
+public sealed class RequestSender : Component
+{
+    /// <summary>No stored event is sent while this many requests are unanswered, and no more files are read in one frame.</summary>
+    public const int BatchSize = 4;
+
+    private readonly HashSet<string> _filesInFlight = [];
+    private CollectorClient? _collector;
+    private IEnumerator<string>? _backlog;
+    private bool _isResendDue;
+
+    /// <summary>Whether a request is unanswered or stored events wait for their turn.</summary>
+    public bool IsBusy => _filesInFlight.Count > 0 || _backlog is not null || _isResendDue;
+
+    internal SaveEventSystem Store { get; } = new();
+
+    /// <summary>Returns at once. The event's <paramref name="file"/>, if it has one, is deleted when the collector has taken it.</summary>
+    internal void SendRequest(OutgoingEvent outgoing, string? file)
+    {
+        if (file is not null) _filesInFlight.Add(file);
+        _collector ??= new CollectorClient(Runtime.Current);
+        _collector.Post(outgoing, failure => OnRequestFinished(outgoing, file, failure));
+    }
+
+    /// <summary>Gives every stored event one more try. Asked during a pass over them, it makes another when that one is over.</summary>
+    internal void ResendStoredEvents() => _isResendDue = true;
+
+    protected override void OnUpdate()
+    {
+        for (var read = 0; read < BatchSize && _filesInFlight.Count < BatchSize && NextStoredFile() is { } file; read++)
+            if (!_filesInFlight.Contains(file) && Store.Read(file) is { } outgoing) SendRequest(outgoing, file);
+    }
+
+    private string? NextStoredFile()
+    {
+        if (_backlog is null && _isResendDue) (_backlog, _isResendDue) = (Store.GetAllSavedFiles().GetEnumerator(), false);
+        if (_backlog is null) return null;
+        if (_backlog.MoveNext()) return _backlog.Current;
+
+        _backlog.Dispose();
+        _backlog = null;
+        return null;
+    }
+
+    private void OnRequestFinished(OutgoingEvent outgoing, string? file, string? failure)
+    {
+        if (failure is not null) Log.Debug($"{outgoing.Name} was not delivered: {failure}");
+        if (file is null) return;
+
+        _filesInFlight.Remove(file);
+        if (failure is null) Store.DeleteDelivered(file);
+    }
+}
