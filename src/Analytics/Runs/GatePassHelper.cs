@@ -33,7 +33,7 @@ public sealed class GatePassHelper(
 
     public void OnMobDespawn(MobDespawnSignal signal)
     {
-        if (mobContextStorage.Get(signal.Id).Parameters.Type != MobType.Boss) aggregator.Add("mobs_killed");
+        if (mobContextStorage.Get(signal.Id).Parameters.Type.Value != MobType.Boss) aggregator.Add("mobs_killed");
     }
 
     public void ResetValueAfterGatePass() => aggregator.ResetInts("mobs_killed");

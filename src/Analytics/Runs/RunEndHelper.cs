@@ -52,7 +52,7 @@ public sealed class RunEndHelper : IMobDespawnListener, IResetable
 
     public void OnMobDespawn(MobDespawnSignal signal)
     {
-        if (_mobContextStorage.Get(signal.Id).Parameters.Type == MobType.Boss) SetKilledBossesNumRunSessionOverall();
+        if (_mobContextStorage.Get(signal.Id).Parameters.Type.Value == MobType.Boss) SetKilledBossesNumRunSessionOverall();
         else SetKilledMobsNumRunSessionOverall();
     }
 

@@ -1,3 +1,8 @@
+using Stillbow.Analytics.Ads;
+using Stillbow.Analytics.Delivery;
+using Stillbow.Analytics.Runs;
+using Stillbow.Analytics.Session;
+using Stillbow.Foundation.Instancing;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Gameplay.Abilities.Commands;
 using Stillbow.Gameplay.Abilities.Effects;
@@ -23,6 +28,7 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
     private readonly CommandParameter_ofShooter abilityContextKeeper = Assets.Get<CommandParameter_ofShooter>("ability-context-keeper");
     private readonly UpgradeManagerView upgradeManagerView = World.Instantiate(Assets.Get<UpgradeManagerView>("upgrade-manager"));
     private readonly PauseAbilitiesFiller _pauseAbilitiesFiller = new(PauseAbilityIcon.CreateTemplate());
+    private readonly CoreAnalyticSystemCr _coreAnalyticSystemCr = new();
     private CoreUiController _uiController = null!;
 
     public CoreUiElementProvider Screen => coreUiElementProvider;
@@ -57,7 +63,10 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
         // The level must stand before its grid is built and its enemies spawn.
         RegisterMobs(_uiController);
         RegisterExperience();
-        WatchArtifactHolds();
+
+        // Analytics come last and so report what the others have already done, a video's revive included.
+        var ads = RegisterAds();
+        RegisterAnalytics(ads.AdProvider);
         RegisterContexts();
     }
 
@@ -68,6 +77,7 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
         ResolveArtifact(_uiController);
         Player.SubscribeToPlayerDieEvent(RunTrigger);
         ResolveAbilityChoice();
+        _coreAnalyticSystemCr.Resolve(Abilities.abilitiesStorage);
         Mobs.Resolve();
     }
 
@@ -81,6 +91,24 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
         var updater = new CoreProgressStorageUpdater(RunTrigger, ProgressStorage, _uiController, DungeonSettings, SettingsProvider);
         _ = new CoreEventsMediator(RunListener, updater, updater, updater, updater);
     }
+
+    private AdsSystem RegisterAds() => new(
+        new IronSourceProvider(ApplicationListener, PlaceholderAdNetwork.Instance), RunListener, RunTrigger, SettingsProvider, Scene.playerProxy);
+
+    private void RegisterAnalytics(IAdProvider adProvider) => _coreAnalyticSystemCr.Register(
+        ApplicationListener,
+        RunListener,
+        SettingsProvider,
+        ProfileStorage,
+        WatchArtifactHolds(),
+        Scene.playerProxy,
+        Mobs.MobEventsMediator,
+        Mobs.MobContextStorage,
+        RewardSystem,
+        CurrencyStorage,
+        new AnalyticEventSender(),
+        adProvider,
+        PersistentObjectFactory.CreateOrLoad<LoadingEventFactory>());
 
     private void RegisterContexts() => abilityContextKeeper.Context = new AbilitiesContext(InstanceCreator);
 

@@ -1,3 +1,5 @@
+using Stillbow.Analytics.Delivery;
+using Stillbow.Analytics.Session;
 using Stillbow.Run.Artifact;
 using Stillbow.Run.Progress;
 using Stillbow.Run.Screens.Tutorial;
@@ -35,6 +37,7 @@ public sealed class TutorialEntryPointCompositionRoot(DungeonScene scene, Tutori
         RegisterLevelSequence();
         RegisterHeroBar();
         RegisterMobs(_uiController);
+        RegisterAnalytics();
     }
 
     protected override void Resolve()
@@ -59,6 +62,9 @@ public sealed class TutorialEntryPointCompositionRoot(DungeonScene scene, Tutori
         ProfileStorage,
         CurrencyStorage,
         new UiVisibilityController(Scene.inputComponent.SceneObject));
+
+    private void RegisterAnalytics() => _ = new TutorialEventFactory(
+        ApplicationListener, _lesson, RunListener, new AnalyticEventSender(), ContextAggregator, Screen, SettingsProvider);
 
     private void ResolveLesson()
     {

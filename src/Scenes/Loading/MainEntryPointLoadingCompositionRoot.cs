@@ -1,3 +1,5 @@
+using Stillbow.Analytics.Session;
+using Stillbow.Analytics.Social;
 using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Instancing;
 using Stillbow.Run.StateMachines;
@@ -22,7 +24,9 @@ public sealed class MainEntryPointLoadingCompositionRoot(LoadingUiElementProvide
     {
         StateMachinesCr.CreateMachine();
         _applicationMachine = StateMachinesCr.GetApplicationMachineProxy();
-        PersistentObjectFactory.CreateOrLoad<ContextDataAggregator>();
+        var context = PersistentObjectFactory.CreateOrLoad<ContextDataAggregator>();
         _ = new LoadingUiController(loadingUiElementProvider);
+        new LoadingAnalyticSystemCr().Register(_applicationMachine.GetApplicationStateEventListener(), context);
+        PersistentObjectFactory.CreateOrLoad<FacebookProvider>().Activate();
     }
 }

@@ -1,3 +1,6 @@
+using Stillbow.Analytics.Delivery;
+using Stillbow.Analytics.Session;
+using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Profile;
 using Stillbow.Run.Dungeons;
 using Stillbow.Run.StateMachines;
@@ -40,5 +43,6 @@ public sealed class MetaEntryPointCompositionRoot(MetaUiElementProvider uiElemen
         var sceneLoader = new SceneLoader();
         var controller = new MetaUiController(uiElementProvider, sceneLoader, ProfileStorage, dungeonSettingsContainer);
         _ = new MetaStartNotificationChecker(ProfileStorage, controller, sceneLoader);
+        _ = new MetaEventFactory(application, new AnalyticEventSender(), ContextDataAggregator.Instance);
     }
 }
