@@ -120,7 +120,8 @@ public class TestRuntime : IDisposable
     private void FailOnUnexpectedErrors()
     {
         if (_unexpectedErrors.Count == 0) return;
-        var errors = _unexpectedErrors.FindAll(error => !_expectedErrors.Exists(text => error.Message.Contains(text, StringComparison.Ordinal)));
+        var errors = _unexpectedErrors.FindAll(
+            error => !_expectedErrors.Exists(text => error.Message.Contains(text, StringComparison.Ordinal)));
         _unexpectedErrors.Clear();
         if (errors.Count > 0) Assert.Fail(string.Join("\n", errors.Take(3)));
     }

@@ -26,7 +26,10 @@ public sealed class LifetimeTests : IDisposable
         _game.Tick();
 
         Assert.Equal(
-            ["create", "enable", "posted", "start", "step", "after step", "update", "routine", "tween", "late", "end of frame", "disable", "destroy"],
+            [
+                "create", "enable", "posted", "start", "step", "after step", "update", "routine", "tween", "late", "end of frame",
+                "disable", "destroy",
+            ],
             _journal);
         Assert.Empty(World.Roots);
     }

@@ -136,7 +136,8 @@ public sealed class SceneFlowTests
         var bars = World.FindAll<MobHpBar>();
         Assert.Equal(game.Enemies.Count, bars.Count);
         (game.Hero.Damage.Value, game.Hero.CriticalDamage.Value, game.Hero.CriticalDamageChance.Value) = (10, 7, 100);
-        game.PlayUntil(() => World.FindAll<FloatingText>().Exists(text => text is { SceneObject.Name: "critical", Text: "-17" }), seconds: 30);
+        game.PlayUntil(
+            () => World.FindAll<FloatingText>().Exists(text => text is { SceneObject.Name: "critical", Text: "-17" }), seconds: 30);
 
         game.RushUntil(() => game.Room == 2);
         Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), World.FindAll<MobHpBar>().Intersect(bars).Count());

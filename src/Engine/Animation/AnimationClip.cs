@@ -57,7 +57,8 @@ public sealed class VectorCurve(IReadOnlyDictionary<float, Vector3> keys) : ICon
 {
     private readonly Curve[] _axes = [.. Enumerable.Range(0, 3).Select(axis => new Curve(keys.Select(key => (key.Key, key.Value[axis]))))];
 
-    public static VectorCurve Read(ContentNode node) => new(node.IsMap ? node.As<Dictionary<float, Vector3>>() : new() { [0] = node.As<Vector3>() });
+    public static VectorCurve Read(ContentNode node) =>
+        new(node.IsMap ? node.As<Dictionary<float, Vector3>>() : new() { [0] = node.As<Vector3>() });
 
     public Vector3 Evaluate(float time) => new(_axes[0].Evaluate(time), _axes[1].Evaluate(time), _axes[2].Evaluate(time));
 }

@@ -62,7 +62,8 @@ public sealed class Animator : Component, IValidated
 
     public void Validate(ContentCheck check)
     {
-        var parts = GetComponentsInChildren<ModelRenderer>().SelectMany(renderer => renderer.Model.AllParts).Select(part => part.Name).ToList();
+        var parts = GetComponentsInChildren<ModelRenderer>()
+            .SelectMany(renderer => renderer.Model.AllParts).Select(part => part.Name).ToList();
         foreach (var (name, state) in Controller.States)
             foreach (var missing in state.Clip.Tracks.Keys.Except(parts))
                 check.Fail(nameof(Controller), $"the state \"{name}\" moves \"{missing}\", which is no part of the model");
@@ -159,6 +160,9 @@ public sealed class Animator : Component, IValidated
     {
         var method = EventMethods.GetOrAdd((component.GetType(), methodName), static key => key.Item1.GetMethod(key.Item2, []));
         if (method is null || component.IsDestroyed) return;
-        Log.Guard((method, component), static call => call.method.Invoke(call.component, BindingFlags.DoNotWrapExceptions, null, null, null), component);
+        Log.Guard(
+            (method, component),
+            static call => call.method.Invoke(call.component, BindingFlags.DoNotWrapExceptions, null, null, null),
+            component);
     }
 }

@@ -57,7 +57,8 @@ internal sealed class BroadPhase(int[] layerMatrix)
             if (!collider.IsRunning || layerMatrix[collider.Layer] is not (not 0 and var meets)) continue;
             var (min, max) = collider.Volume.Bounds;
             _starts[count] = min.Z - Margin;
-            _entries[count++] = new Entry(collider, collider.Body, 1 << collider.Layer, meets, min.X - Margin, max.X + Margin, max.Z + Margin);
+            _entries[count++] =
+                new Entry(collider, collider.Body, 1 << collider.Layer, meets, min.X - Margin, max.X + Margin, max.Z + Margin);
         }
         _starts.AsSpan(0, count).Sort(_entries.AsSpan(0, count));
         return _entries.AsSpan(0, count);

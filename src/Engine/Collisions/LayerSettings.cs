@@ -48,9 +48,11 @@ public sealed class LayerSettings : Asset, IValidated
         foreach (var unknown in DefaultRayLayers.Except(Names)) check.Fail(nameof(DefaultRayLayers), $"no layer named \"{unknown}\"");
     }
 
-    internal static int ReadLayer(ContentNode name) => name.Library!.Get<LayerSettings>("layers").Names.IndexOf(name.Text) is >= 0 and var layer
-        ? layer
-        : throw name.Error($"no layer named \"{name.Text}\"");
+    internal static int ReadLayer(ContentNode name)
+    {
+        var layer = name.Library!.Get<LayerSettings>("layers").Names.IndexOf(name.Text);
+        return layer >= 0 ? layer : throw name.Error($"no layer named \"{name.Text}\"");
+    }
 
     /// <summary>For each layer, the bits of the layers that it meets.</summary>
     internal int[] BuildMatrix()

@@ -58,7 +58,8 @@ public sealed class AssetLibrary
             [var file] => Load(file),
             [] when named.Count > 0 => throw error($"\"{name}\" is not a {type.Name} (see {named[0].ShownPath})"),
             [] => throw error($"no asset named \"{name}\""),
-            _ => throw error($"\"{name}\" could be {string.Join(" or ", fitting.Select(file => file.ShownPath))}; put its folder before it"),
+            _ => throw error(
+                $"\"{name}\" could be {string.Join(" or ", fitting.Select(file => file.ShownPath))}; put its folder before it"),
         };
     }
 

@@ -72,7 +72,8 @@ public sealed class ContentNode
     /// <summary>An exception to throw for a mistake in this value, or on a later line of a block of text.</summary>
     public ContentException Error(string message, int linesBelow = 0) => new([Describe(Yaml.Start.Line + linesBelow, Field, message)]);
 
-    internal string Describe(string field, string message) => Describe((this[field.TrimStart('_')] ?? this).Yaml.Start.Line, field, message);
+    internal string Describe(string field, string message) =>
+        Describe((this[field.TrimStart('_')] ?? this).Yaml.Start.Line, field, message);
 
     internal ContentNode Inside(SceneObject template) => new(Library, File, Yaml, Field, template);
 

@@ -4,7 +4,9 @@ using System.Runtime.CompilerServices;
 
 namespace Stillbow.Engine.Content;
 
-/// <summary>Builds an object from a map whose keys name its members or, without a plain constructor, its constructor's parameters.</summary>
+/// <summary>
+/// Builds an object from a map whose keys name its members or, without a plain constructor, its constructor's parameters.
+/// </summary>
 internal static class ObjectReader
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -22,16 +24,16 @@ internal static class ObjectReader
                       ?? (type.IsValueType ? Activator.CreateInstance(type)! : throw node.Error($"content cannot make a {type.Name}"));
 
         if (!type.IsValueType) node.Library?.Remember(node, created);
-        Populate(node, created, checkRequired: true, parameters);
+        Populate(node, created, checkRequired: true, [.. parameters.Select(parameter => KeyOf(parameter.Name!))]);
         return created;
     }
 
-    public static void Populate(ContentNode node, object target, bool checkRequired, ParameterInfo[]? alreadyRead = null)
+    public static void Populate(ContentNode node, object target, bool checkRequired, string[]? alreadyRead = null)
     {
         var members = MembersByType.GetOrAdd(target.GetType(), FindMembers);
         foreach (var (key, value) in node.Entries)
         {
-            if (alreadyRead?.Any(parameter => KeyOf(parameter.Name!).Equals(key.Text, StringComparison.OrdinalIgnoreCase)) == true) continue;
+            if (alreadyRead?.Contains(key.Text, StringComparer.OrdinalIgnoreCase) == true) continue;
             if (!members.TryGetValue(key.Text, out var member)) throw key.Error($"{target.GetType().Name} has no such field");
             var read = ValueReader.Read(value, member.Type);
             if (read is null && (member.IsRequired || member.Type.IsGenericType && member.Type.Namespace == typeof(List<>).Namespace))

@@ -112,7 +112,11 @@ internal static class ValueReader
         var chosen = node.Tag is null ? type : ClassOf(node, type);
         var ownReader = OwnReaders.GetOrAdd(chosen, FindOwnReader);
         if (node is { Tag: null, IsScalar: true } && (ownReader is null || chosen.IsAssignableTo(typeof(Asset))))
-            return node.Text.StartsWith('.') ? TemplateReader.ResolveInside(node, type) : library.Resolve(node.Text, type, m => node.Error(m));
+        {
+            return node.Text.StartsWith('.')
+                ? TemplateReader.ResolveInside(node, type)
+                : library.Resolve(node.Text, type, message => node.Error(message));
+        }
 
         var value = ownReader?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [node], null) ?? ObjectReader.Create(node, chosen);
         if (!chosen.IsValueType) library.Remember(node, value);
@@ -133,9 +137,9 @@ internal static class ValueReader
         };
     }
 
-    private static MethodInfo? FindOwnReader(Type type) =>
-        type.GetInterfaces().FirstOrDefault(face =>
-            face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IContentReadable<>) && face.GenericTypeArguments[0] == type) is { } own
-            ? type.GetInterfaceMap(own).TargetMethods[0]
-            : null;
+    private static MethodInfo? FindOwnReader(Type type) => type.GetInterfaces()
+        .Where(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IContentReadable<>))
+        .Where(face => face.GenericTypeArguments[0] == type)
+        .Select(face => type.GetInterfaceMap(face).TargetMethods[0])
+        .FirstOrDefault();
 }

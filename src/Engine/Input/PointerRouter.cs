@@ -135,7 +135,8 @@ public sealed class PointerRouter
         {
             var component = target.ComponentList[i];
             if (component is not T listener || component.IsDestroyed || !(component.IsRunning || evenIfInactive)) continue;
-            _log.Guard((call, listener, pointer: new PointerEvent(Position, _pressPosition)), static s => s.call(s.listener, s.pointer), component);
+            var pointer = new PointerEvent(Position, _pressPosition);
+            _log.Guard((call, listener, pointer), static s => s.call(s.listener, s.pointer), component);
         }
     }
 }

@@ -131,7 +131,8 @@ public sealed class DeveloperPanel : Component
         AddButton(Cell("next", right, Gap, Arrow), ">", () => Turn(1));
         var title = AddLabel(Cell("title", Left + Arrow, Gap, right - Left - Arrow), "Nothing to inspect", Color.White);
         if (_shown is { } shown)
-            _refreshers.Add(() => title.Text = $"{shown.SceneObject.Name}: {shown.GetType().Name}  {_pages.IndexOf(shown) + 1}/{_pages.Count}");
+            _refreshers.Add(
+                () => title.Text = $"{shown.SceneObject.Name}: {shown.GetType().Name}  {_pages.IndexOf(shown) + 1}/{_pages.Count}");
     }
 
     private void AddMember(InspectedMember member, UiRect cell)

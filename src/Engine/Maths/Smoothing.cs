@@ -2,7 +2,9 @@ namespace Stillbow.Engine.Maths;
 
 public static class Smoothing
 {
-    /// <summary>One exact step of a critically damped spring, which closes most of the gap in about <paramref name="smoothTime"/>.</summary>
+    /// <summary>
+    /// One exact step of a critically damped spring, which closes most of the gap in about <paramref name="smoothTime"/>.
+    /// </summary>
     public static float Damp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
         var stiffness = 2 / MathF.Max(smoothTime, 1e-4f);

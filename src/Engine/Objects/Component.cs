@@ -60,7 +60,9 @@ public abstract class Component : SceneItem
 
     protected virtual void OnDisable() { }
 
-    /// <summary>At the end of the tick in which it was destroyed, if it was ever created. See <see cref="SceneWorld.IsUnloading"/>.</summary>
+    /// <summary>
+    /// At the end of the tick in which it was destroyed, if it was ever created. See <see cref="SceneWorld.IsUnloading"/>.
+    /// </summary>
     protected virtual void OnDestroy() { }
 
     internal void AttachTo(SceneObject owner) => SceneObject = owner;

@@ -39,7 +39,8 @@ public sealed class ModelRenderer : Renderer
     }
 
     /// <summary>Adds every part as it stands now, in the order of <see cref="Model.AllParts"/>.</summary>
-    public void PlaceParts(List<PlacedPart> placed) => Place(Model.Parts, Transform.LocalToWorld, 1, GetComponentInParent<Animator>(), placed);
+    public void PlaceParts(List<PlacedPart> placed) =>
+        Place(Model.Parts, Transform.LocalToWorld, 1, GetComponentInParent<Animator>(), placed);
 
     private static ArgumentException UnknownProperty(string name) => new($"A model has no property named \"{name}\".", nameof(name));
 

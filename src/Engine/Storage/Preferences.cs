@@ -67,7 +67,8 @@ public sealed partial class Preferences
     {
         try
         {
-            _data.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(_values, Json.Default.SortedDictionaryStringString), flushToDisk: true);
+            var json = JsonSerializer.SerializeToUtf8Bytes(_values, Json.Default.SortedDictionaryStringString);
+            _data.Replace(_path, json, flushToDisk: true);
         }
         catch (Exception e) when (e.IsFileFailure)
         {

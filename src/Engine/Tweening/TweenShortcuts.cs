@@ -17,7 +17,11 @@ public static class TweenShortcuts
             Tweens.To(transform, () => transform.LocalPosition, value => transform.LocalPosition = value, target, duration, Vector3.Lerp);
 
         public Tween TweenLocalX(float target, float duration) => Tweens.To(
-            transform, () => transform.LocalPosition.X, x => transform.LocalPosition = transform.LocalPosition with { X = x }, target, duration);
+            transform,
+            () => transform.LocalPosition.X,
+            x => transform.LocalPosition = transform.LocalPosition with { X = x },
+            target,
+            duration);
 
         public Tween TweenRotation(Quaternion target, float duration) =>
             Tweens.To(transform, () => transform.Rotation, value => transform.Rotation = value, target, duration, Quaternion.Slerp);

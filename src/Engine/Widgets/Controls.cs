@@ -2,7 +2,9 @@ using Stillbow.Engine.Input;
 
 namespace Stillbow.Engine.Widgets;
 
-/// <summary>A widget that can be pressed. It and all below it are drawn sunk while it is held, and dull while it is not interactable.</summary>
+/// <summary>
+/// A widget that can be pressed. It and all below it are drawn sunk while it is held, and dull while it is not interactable.
+/// </summary>
 public abstract class Control : Widget, IPressListener
 {
     private bool _isHeld;

@@ -99,7 +99,8 @@ public sealed class Canvas : Widget
 
     public float ScaleFactor => Runtime.ScreenSize.X / ReferenceWidth;
 
-    public static Canvas Create(string name, int order = 0) => UiRect.Create(name, parent: null).SceneObject.Add(new Canvas { Order = order });
+    public static Canvas Create(string name, int order = 0) =>
+        UiRect.Create(name, parent: null).SceneObject.Add(new Canvas { Order = order });
 
     /// <summary>Fills the list with the running canvases, from back to front.</summary>
     public static void Collect(SceneWorld world, List<Canvas> canvases)

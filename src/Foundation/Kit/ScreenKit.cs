@@ -93,7 +93,8 @@ public static class ScreenKit
             var (width, height) = (rect.Size.X, rect.Size.Y);
             rect.AddImage("pill");
             rect.Child("icon", Anchor.Left, height * 0.45f, 0, height + 4, height + 4).AddImage(icon);
-            return rect.Child("value", Anchor.Middle, height * 0.38f, 0, width - height - 14, height).AddLabel("0", MathF.Round(height * 0.6f));
+            var value = rect.Child("value", Anchor.Middle, height * 0.38f, 0, width - height - 14, height);
+            return value.AddLabel("0", MathF.Round(height * 0.6f));
         }
 
         /// <summary>Darkens the screen behind a popup. It is far larger than the screen, so it covers it while the popup scales.</summary>

@@ -88,7 +88,8 @@ public abstract class DungeonCompositionRoot(DungeonScene scene) : Component
     protected void RegisterHero()
     {
         scene.enemiesCollectionProxy.collection = new RewardableEnemiesList();
-        Player.Register(scene.playerObject, scene.playerProxy, scene.playerParametersStub, scene.inputComponent, scene.playerReactionSettings);
+        Player.Register(
+            scene.playerObject, scene.playerProxy, scene.playerParametersStub, scene.inputComponent, scene.playerReactionSettings);
     }
 
     protected void RegisterRewards()

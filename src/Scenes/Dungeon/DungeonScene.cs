@@ -11,7 +11,9 @@ using Stillbow.Scenes.Hud;
 
 namespace Stillbow.Scenes.Dungeon;
 
-/// <summary>What stands in a run or tutorial scene before its root wires it: the camera, the hero, the joystick, and their settings.</summary>
+/// <summary>
+/// What stands in a run or tutorial scene before its root wires it: the camera, the hero, the joystick, and their settings.
+/// </summary>
 public sealed class DungeonScene
 {
     public DungeonScene()

@@ -125,7 +125,8 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
     private void ResolveAbilityChoice()
     {
         var roll = Scene.uiTemplates;
-        var buttons = new RollButtonPresenterFactory(Abilities.upgradeManager, roll.firstIconRollingCount, roll.iconsCountGap, roll.iconsRollingSpeed);
+        var buttons = new RollButtonPresenterFactory(
+            Abilities.upgradeManager, roll.firstIconRollingCount, roll.iconsCountGap, roll.iconsRollingSpeed);
         Screen.popupChooseAbilityProvider.Initialize(
             new AbilitiesPresenter(buttons, abilitiesBase, new AbilitiesToShowProvider(abilitiesBase, ProfileStorage)));
     }

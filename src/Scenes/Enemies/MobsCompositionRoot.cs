@@ -52,7 +52,8 @@ public sealed class MobsCompositionRoot
         _ = new EnemySpawnSystemEventsMediator(coreStateEventListener, coreSettingsProvider, spawnSystem, profileStorage);
 
         var bars = new MobHpBarStorage();
-        var barSpawner = new MobHpBarSpawner(new MobMobHpBarFactory(uiTemplates, specialDamageParameterStorage), canvasProvider, contexts, bars);
+        var barSpawner =
+            new MobHpBarSpawner(new MobMobHpBarFactory(uiTemplates, specialDamageParameterStorage), canvasProvider, contexts, bars);
         var bossBar = new BossUiHpMediator(uiControllerProxy, contexts);
 
         var targets = new TargetsCollectorUpdater(
@@ -62,7 +63,8 @@ public sealed class MobsCompositionRoot
 
         // Each listener fills in a piece of the enemy's record that those after it rely on.
         var contextListener = new MobContextListener(contexts);
-        var parametersListener = new MobParametersListener(contexts, _mobSettingsStorage, new MobParametersFactory(new HealthFactory()), targets);
+        var parametersListener =
+            new MobParametersListener(contexts, _mobSettingsStorage, new MobParametersFactory(new HealthFactory()), targets);
         IMobSpawnListener[] spawnListeners =
         [
             contextListener,

@@ -60,6 +60,7 @@ public abstract class HpBar : Component, IHpBar
 
     private void FollowOwner()
     {
-        if (Camera.Main is { } camera) Transform.Position = camera.WorldToScreen(OwnerTransform.Position) + Transform.TransformVector(Offset);
+        if (Camera.Main is { } camera)
+            Transform.Position = camera.WorldToScreen(OwnerTransform.Position) + Transform.TransformVector(Offset);
     }
 }

@@ -55,7 +55,11 @@ public sealed class PlayerHpBarProvider : IPlayerHpBarProvider
 public sealed class PlayerUiHpMediator
 {
     public PlayerUiHpMediator(
-        ICoreStateEventListener run, IPlayerHpBarSpawner spawner, IPlayerParameters player, Transform playerTransform, IPlayerHpBarProvider bars)
+        ICoreStateEventListener run,
+        IPlayerHpBarSpawner spawner,
+        IPlayerParameters player,
+        Transform playerTransform,
+        IPlayerHpBarProvider bars)
     {
         run.OnCoreStarting += () => bars.HpBar = spawner.Spawn(player, playerTransform);
         run.OnCorePlayerDied += spawner.Despawn;

@@ -3,7 +3,9 @@ using Stillbow.Scenes.Menu;
 
 namespace Stillbow.Scenes.Loading;
 
-/// <summary>Asks for the privacy policy's acceptance on the first launch, fills the bar, and moves on to the tutorial or the menu.</summary>
+/// <summary>
+/// Asks for the privacy policy's acceptance on the first launch, fills the bar, and moves on to the tutorial or the menu.
+/// </summary>
 public sealed class LoadingUiController
 {
     public const string FirstLoadPrefsKey = PreferenceFlags.FirstLoad;

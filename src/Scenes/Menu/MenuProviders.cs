@@ -65,7 +65,8 @@ public sealed class ToggleSlider(Image handle, Sprite toggleOn, Sprite toggleOff
     public void OnPointerUp(PointerEvent pointer)
     {
         var slider = RequireComponent<Slider>();
-        Tweens.To(this, () => slider.Value, value => slider.Value = value, SliderState ? 0 : 1, 0.1f).Eased(Ease.Linear).OnComplete(ShowState);
+        Tweens.To(this, () => slider.Value, value => slider.Value = value, SliderState ? 0 : 1, 0.1f)
+            .Eased(Ease.Linear).OnComplete(ShowState);
     }
 
     protected override void OnCreate() => ShowState();

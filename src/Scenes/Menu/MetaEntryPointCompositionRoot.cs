@@ -9,7 +9,8 @@ using Stillbow.Scenes.Saving;
 namespace Stillbow.Scenes.Menu;
 
 /// <summary>Assembles the menu scene.</summary>
-public sealed class MetaEntryPointCompositionRoot(MetaUiElementProvider uiElementProvider, IDungeonSettingsContainer dungeonSettingsContainer)
+public sealed class MetaEntryPointCompositionRoot(
+    MetaUiElementProvider uiElementProvider, IDungeonSettingsContainer dungeonSettingsContainer)
     : Component
 {
     private readonly SaveSystemCompositionRoot _saveSystemCompositionRoot = new();

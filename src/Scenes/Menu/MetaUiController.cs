@@ -14,7 +14,10 @@ public sealed class MetaUiController
     private Action<bool>? _onNotificationButtonClick;
 
     public MetaUiController(
-        MetaUiElementProvider ui, ISceneLoader sceneLoader, IProfileStorage profileStorage, IDungeonSettingsContainer dungeonSettingsContainer)
+        MetaUiElementProvider ui,
+        ISceneLoader sceneLoader,
+        IProfileStorage profileStorage,
+        IDungeonSettingsContainer dungeonSettingsContainer)
     {
         _ui = ui;
         _sceneLoader = sceneLoader;

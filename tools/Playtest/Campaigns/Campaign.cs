@@ -69,7 +69,8 @@ public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextW
     {
         if (_room is not null) output.WriteLine(_room);
         _room = _view.Dungeon is { } dungeon ? new RoomRecord(_view.Place, dungeon.Scene.playerProxy) : null;
-        if ((_view.Menu?.ProfileStorage ?? _view.Dungeon?.ProfileStorage) is { } storage) _cleared = GameView.DungeonsCleared(storage.Profile);
+        if ((_view.Menu?.ProfileStorage ?? _view.Dungeon?.ProfileStorage) is { } storage)
+            _cleared = GameView.DungeonsCleared(storage.Profile);
     }
 
     private void Record(DungeonCompositionRoot dungeon)

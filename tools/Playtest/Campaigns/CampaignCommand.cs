@@ -9,12 +9,15 @@ internal sealed class CampaignCommand : GameCommand
 {
     private const int TicksPerFrame = 20;
 
-    private readonly Option<string> _dataDirectory = new("--data-dir") { HelpName = "DIR", Required = true, Description = "The game's files" };
+    private readonly Option<string> _dataDirectory =
+        new("--data-dir") { HelpName = "DIR", Required = true, Description = "The game's files" };
     private readonly Option<int> _seed = new("--seed") { HelpName = "N", Required = true, Description = "Of the game's randomness" };
     private readonly Option<int?> _dungeons = new("--dungeons") { HelpName = "K", Description = "How many to clear; by default, all" };
-    private readonly Option<string> _dodge = new Option<string>("--dodge") { DefaultValueFactory = _ => "on" }.AcceptOnlyFromAmong("on", "off");
+    private readonly Option<string> _dodge =
+        new Option<string>("--dodge") { DefaultValueFactory = _ => "on" }.AcceptOnlyFromAmong("on", "off");
     private readonly Option<bool> _window = new("--window") { Description = "Shows the game in a window" };
-    private readonly Option<string> _shots = new("--shots") { HelpName = "DIR", Description = "Saves each screen as a PNG; opens a window" };
+    private readonly Option<string> _shots =
+        new("--shots") { HelpName = "DIR", Description = "Saves each screen as a PNG; opens a window" };
 
     public CampaignCommand() : base("campaign", "Plays from wherever the data directory stands until dungeons are cleared.")
     {

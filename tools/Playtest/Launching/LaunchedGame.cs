@@ -14,8 +14,9 @@ public sealed class LaunchedGame : IDisposable
     /// <param name="ticksPerFrame">If given, the game has a window, drawn once in this many ticks.</param>
     public LaunchedGame(string dataDirectory, RuntimeOptions options, int? ticksPerFrame = null)
     {
+        var window = new WindowOptions { Size = Runtime.ScreenSize, IgnoresInput = true, TicksPerFrame = ticksPerFrame };
         if (ticksPerFrame is null) _headless = new HeadlessHost(dataDirectory, options);
-        else Window = new DesktopHost(dataDirectory, options, new() { Size = Runtime.ScreenSize, IgnoresInput = true, TicksPerFrame = ticksPerFrame });
+        else Window = new DesktopHost(dataDirectory, options, window);
 
         Runtime = _headless?.Runtime ?? Window!.Runtime;
         Runtime.Log.Written += entry =>

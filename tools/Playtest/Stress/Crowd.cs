@@ -18,7 +18,8 @@ internal sealed class Crowd(MobsCompositionRoot mobs, int enemies, int projectil
     private readonly MobSettings[] _kinds =
     [
         .. Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons
-            .SelectMany(dungeon => dungeon.StageSettings).SelectMany(stage => stage.levels).SelectMany(level => level.enemies.Values).Distinct(),
+            .SelectMany(dungeon => dungeon.StageSettings).SelectMany(stage => stage.levels)
+            .SelectMany(level => level.enemies.Values).Distinct(),
     ];
 
     private int _spawned;
@@ -36,5 +37,6 @@ internal sealed class Crowd(MobsCompositionRoot mobs, int enemies, int projectil
         for (; flying < projectiles; flying++) _launcher.Launch(_shot, new LaunchContext(Anywhere()));
     }
 
-    private static SpawnPoint Anywhere() => new(new Vector3(Rng.Range(-9f, -1f), 0, Rng.Range(1f, 11f)), Quaternion.Yaw(Rng.Range(0f, 360f)));
+    private static SpawnPoint Anywhere() =>
+        new(new Vector3(Rng.Range(-9f, -1f), 0, Rng.Range(1f, 11f)), Quaternion.Yaw(Rng.Range(0f, 360f)));
 }

@@ -6,7 +6,8 @@ namespace Stillbow.Playtest.Stress;
 internal sealed class StressCommand : GameCommand
 {
     private readonly Option<int> _enemies = new("--enemies") { HelpName = "N", Required = true, Description = "Enemies to keep alive" };
-    private readonly Option<int> _projectiles = new("--projectiles") { HelpName = "M", Required = true, Description = "Their shots in flight" };
+    private readonly Option<int> _projectiles =
+        new("--projectiles") { HelpName = "M", Required = true, Description = "Their shots in flight" };
     private readonly Option<bool> _window = new("--window") { Description = "Also draws every tick in a 540 by 960 window" };
 
     public StressCommand() : base("stress", "Times a crowded room around a hero with every ability. Build it in Release.")

@@ -54,7 +54,10 @@ internal sealed class StressRun(LaunchedGame game, int enemies, int projectiles)
             afterTick: () => Record(Stopwatch.GetElapsedTime(startedAt), GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
 
         return new StressFigures(
-            Percentile(_tickMs, 50), Percentile(_tickMs, 99), _bytes / MeasuredTicks, game.Window is null ? null : Percentile(_frameMs, 50));
+            Percentile(_tickMs, 50),
+            Percentile(_tickMs, 99),
+            _bytes / MeasuredTicks,
+            game.Window is null ? null : Percentile(_frameMs, 50));
     }
 
     private static double Percentile(List<double> samples, int percent) =>
