@@ -66,4 +66,17 @@ public class MeshTests
         // The top right quarter of the screen lies toward -z and -x.
         Assert.All(ring[..(ring.Length / 4)], t => Assert.True(t.A + t.B + t.C is { X: < 0, Z: < 0 }));
     }
+
+    [Fact]
+    public void A_shape_fades_toward_its_own_foot_however_it_is_turned_or_mirrored()
+    {
+        var upsideDown = new Box { Turn = Quaternion.Euler(180, 0, 0), Mirror = true, FootColor = Color.Black };
+        Assert.All(Corners(upsideDown), corner => Assert.Equal(corner.At.Y > 0 ? Color.Black : Color.White, corner.Color));
+
+        var tile = new Tile { FootColor = Color.Clear };
+        Assert.All(Corners(tile), corner => Assert.Equal(corner.At.Z > 0 ? Color.Clear : Color.White, corner.Color));
+
+        static IEnumerable<(Vector3 At, Color Color)> Corners(Shape shape) =>
+            MeshBuilder.Build(shape).SelectMany(face => new[] { (face.A, face.ColorA), (face.B, face.ColorB), (face.C, face.ColorC) });
+    }
 }

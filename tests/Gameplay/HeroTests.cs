@@ -218,6 +218,6 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(0, Vector3.Distance(Middle - new Vector3(x * 5.15f, 0, y * 7.65f), Hero.Position), 0.05f);
         var screen = new Rect(Vector2.Zero, Runtime.ScreenSize);
         Assert.All([Cell(-0.5f, -0.5f), Cell(10.5f, 15.5f)], corner => Assert.True(screen.Contains(Camera.Main!.WorldToScreen(corner).XY)));
-        Assert.InRange(Camera.Main!.WorldToScreen(Middle).Y, 490, 540);
+        Assert.InRange(Camera.Main!.WorldToScreen(Middle).Y, 475, 495);
     }
 }

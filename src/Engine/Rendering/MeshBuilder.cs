@@ -65,7 +65,20 @@ public sealed class MeshBuilder
             case Tile tile: AddTile(tile); break;
             default: throw new NotSupportedException($"A {_shape.GetType().Name} has no mesh.");
         }
+        if (_shape.FootColor is { } foot && _triangles.Count > 0) FadeTo(foot, down: _shape is Tile ? Vector3.UnitZ : -Vector3.UnitY);
         return _triangles;
+    }
+
+    private void FadeTo(Color foot, Vector3 down)
+    {
+        var depths = _triangles.SelectMany(face => new[] { face.A, face.B, face.C }).Select(corner => Vector3.Dot(corner, down)).ToList();
+        var (head, span) = (depths.Min(), depths.Max() - depths.Min());
+        if (span == 0) return;
+
+        for (var i = 0; i < _triangles.Count; i++)
+            _triangles[i] = _triangles[i] with { ColorA = At(3 * i), ColorB = At(3 * i + 1), ColorC = At(3 * i + 2) };
+
+        Color At(int corner) => Color.Lerp(_shape.Color, foot, (depths[corner] - head) / span);
     }
 
     private void AddBox(Box box)

@@ -9,6 +9,9 @@ public abstract record Shape
     public Vector3 Scale { get; init; } = Vector3.One;
     public Color Color { get; init; } = Color.White;
 
+    /// <summary>What <see cref="Color"/> fades to at its foot, before it is turned; on a tile, at its +z edge.</summary>
+    public Color? FootColor { get; init; }
+
     /// <summary>From 0 to 1: how far it shows its own colour whatever the light.</summary>
     public float Glow { get; init; }
 

@@ -8,7 +8,13 @@ namespace Stillbow.Run.Rooms;
 internal sealed class RoomModel
 {
     /// <summary>How far the ground reaches beyond the room's cells, in columns and in rows.</summary>
-    private const int SideMargin = 2, EndMargin = 9;
+    private const int SideMargin = 1, EndMargin = 6;
+
+    /// <summary>The nearest rows that scenery stands in. Below the room it must keep further off, as it rises up the screen.</summary>
+    private const int SceneryAbove = -3, SceneryBelow = RoomMap.Height + 3;
+
+    /// <summary>How far a scattered thing may stray from the middle of its cell, and by what share from its size.</summary>
+    private const float Stray = 0.25f, SizeSpread = 0.18f;
 
     private readonly List<ModelPart> _parts = [];
     private readonly RoomMap _map;
@@ -29,7 +35,11 @@ internal sealed class RoomModel
         foreach (var cell in Cell.Between(new Cell(-SideMargin, -EndMargin), new Cell(farCorner.I + SideMargin, farCorner.J + EndMargin)))
             composer.Fill(cell);
 
-        if (room.Theme.Backdrop is { } backdrop) composer.Place(backdrop, farCorner.Position / 2, Quaternion.Identity);
+        composer.Place(room.Theme.GateFrame, new Cell(RoomMap.GateColumn, -1).Position);
+        foreach (var landmark in room.Theme.Landmarks)
+            foreach (var position in landmark.Positions)
+                if (landmark.Model is { } model) composer.Place(model, position);
+
         return new Model { Parts = composer._parts };
     }
 
@@ -45,6 +55,7 @@ internal sealed class RoomModel
         {
             case Terrain.Floor:
                 PlaceFloor(cell, dice);
+                if (dice.Value() < _theme.DetailDensity) Scatter(_theme.FloorDetails, cell, dice);
                 break;
             case Terrain.Block or Terrain.Trap:
                 PlaceFloor(cell, dice);
@@ -59,9 +70,7 @@ internal sealed class RoomModel
                 PlaceWall(cell, dice);
                 break;
             default:
-                PlaceOneOf(_theme.Ground, cell, dice);
-                if (!IsInLineWithGate(cell) && dice.Value() < _theme.SceneryDensity)
-                    PlaceOneOf(_theme.Scenery, cell, dice, facing: dice.InsideUnitCircle().OnGround);
+                PlaceGround(cell, dice);
                 break;
         }
     }
@@ -77,18 +86,48 @@ internal sealed class RoomModel
             return;
         }
 
-        var inward = new Cell(Math.Clamp(cell.I, 0, RoomMap.Width - 1), Math.Clamp(cell.J, 0, RoomMap.Height - 1)).Position - cell.Position;
-        var isCorner = inward.X != 0 && inward.Z != 0;
-        var special = isCorner ? _theme.Corners : cell.J == RoomMap.Height ? _theme.NearWalls : [];
+        // The top and bottom walls run on through the corners, off the screen.
+        var (special, inward) = cell.J switch
+        {
+            < 0 => ([], Vector3.Forward),
+            RoomMap.Height => (_theme.NearWalls, -Vector3.Forward),
+            _ => (_theme.SideWalls, Vector3.Right * Math.Sign(cell.I)),
+        };
         PlaceOneOf(_theme.Ground, cell, dice);
-        PlaceOneOf(Either(special, _theme.Walls), cell, dice, facing: isCorner ? inward with { X = 0 } : inward);
+        PlaceOneOf(Either(special, _theme.Walls), cell, dice, facing: inward);
+    }
+
+    private void PlaceGround(Cell cell, SeededRandom dice)
+    {
+        PlaceOneOf(_theme.Ground, cell, dice);
+        if (IsInLineWithGate(cell) || IsInClearing(cell)) return;
+
+        if (cell.J is > SceneryAbove and < SceneryBelow) Scatter(_theme.Undergrowth, cell, dice);
+        else if (int.IsEvenInteger(cell.I + cell.J)) Scatter(_theme.Scenery, cell, dice);
+    }
+
+    private bool IsInClearing(Cell cell) => _theme.Landmarks.Exists(landmark =>
+        landmark.Clearing > 0 && landmark.Positions.Any(position => Vector3.Distance(position, cell.Position) < landmark.Clearing));
+
+    private void Scatter(List<Model> variations, Cell cell, SeededRandom dice)
+    {
+        if (variations.Count == 0) return;
+        Place(variations[dice.Range(0, variations.Count)], cell.Position + dice.InsideUnitCircle().OnGround * Stray,
+            facing: dice.InsideUnitCircle().OnGround, size: 1 + dice.Range(-SizeSpread, SizeSpread));
     }
 
     private void PlaceOneOf(List<Model> variations, Cell cell, SeededRandom dice, Vector3 facing = default)
     {
-        if (variations.Count > 0) Place(variations[dice.Range(0, variations.Count)], cell.Position, Quaternion.LookingAlong(facing));
+        if (variations.Count > 0) Place(variations[dice.Range(0, variations.Count)], cell.Position, facing);
     }
 
-    private void Place(Model model, Vector3 position, Quaternion turn) =>
-        _parts.Add(new ModelPart { Name = model.AssetName, At = position, Turn = turn, Shapes = model.Shapes, Parts = model.Parts });
+    private void Place(Model model, Vector3 position, Vector3 facing = default, float size = 1) => _parts.Add(new ModelPart
+    {
+        Name = model.AssetName,
+        At = position,
+        Turn = Quaternion.LookingAlong(facing),
+        Scale = new Vector3(size),
+        Shapes = model.Shapes,
+        Parts = model.Parts,
+    });
 }

@@ -25,6 +25,9 @@ internal static class RoomTemplate
 
     private const float ObstacleHeight = 2;
 
+    /// <summary>One cell of water in this many has an effect.</summary>
+    private const int WaterEffectSpacing = 3;
+
     public static SceneObject Build(CoreLevelSettings room)
     {
         var root = SceneObject.CreateTemplate(room.AssetName);
@@ -37,6 +40,7 @@ internal static class RoomTemplate
         AddObstacles(root, room.Map, Terrain.Water, "water");
         AddTraps(root, room);
         AddGate(root, room);
+        AddEffects(root, room);
         return root;
     }
 
@@ -96,6 +100,18 @@ internal static class RoomTemplate
             gateEnterProvider = trigger.Add<GateEnterProvider>(),
         });
         if (room.IsGateOpen) perimeter.OpenGateway();
+    }
+
+    private static void AddEffects(SceneObject root, CoreLevelSettings room)
+    {
+        var effects = new SceneObject("effects", root.Transform).Transform;
+        foreach (var landmark in room.Theme.Landmarks)
+            foreach (var position in landmark.Positions)
+                if (landmark.Effect is { } effect) World.Instantiate(effect, effects).Transform.Position = position;
+
+        if (room.Theme.WaterEffects is not [_, ..] stirs) return;
+        foreach (var (n, cells) in RoomMap.Cells.Where(cell => room.Map[cell] == Terrain.Water).Chunk(WaterEffectSpacing).Index())
+            World.Instantiate(stirs[n % stirs.Count], effects).Transform.Position = cells[n % cells.Length].Position;
     }
 
     private static SceneObject Child(SceneObject parent, string name, string layer) =>
