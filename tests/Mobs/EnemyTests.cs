@@ -1,37 +1,117 @@
 using Stillbow.MobConfig;
+using Stillbow.MobConfig.Shooting;
+using Stillbow.Mobs.Behaviour;
 
 namespace Stillbow.Tests.Mobs;
 
 /// <summary>The game's own enemies, each doing its job.</summary>
 public class EnemyTests
 {
-    public static TheoryData<string> AllEnemies
+    private static readonly Dictionary<string, ((int, int)[] Blocks, Vector2 Hero)> Rooms = new()
+    {
+        ["bare"] = ([], new(5, 11)),
+        ["blocks"] = ([(1, 7), (2, 7), (8, 7), (9, 7), (4, 8), (5, 8), (6, 8)], new(5, 11)),
+        ["corner"] = ([(2, 9), (3, 9), (7, 9), (8, 9)], new(-0.1f, 15.1f)),
+    };
+
+    public static TheoryData<string, string> EveryEnemyInEveryRoom
     {
         get
         {
             using var game = new TestRuntime();
-            return [.. Assets.GetAll<MobSettings>().Select(settings => settings.AssetName)];
+            var cases = new TheoryData<string, string>();
+            foreach (var settings in Assets.GetAll<MobSettings>())
+                foreach (var room in Rooms.Keys) cases.Add(settings.AssetName, room);
+            return cases;
         }
     }
 
     [Theory]
-    [MemberData(nameof(AllEnemies))]
-    public void Every_enemy_threatens_a_still_hero_stays_in_the_room_and_leaves_nothing_behind(string name)
+    [MemberData(nameof(EveryEnemyInEveryRoom))]
+    public void Every_enemy_attacks_within_ten_seconds_and_can_be_killed_and_its_shots_all_despawn(string name, string room)
     {
         using var arena = new Arena();
-        arena.AddBlocks((1, 7), (2, 7), (8, 7), (9, 7));
-        arena.PlaceHero(5, 8);
-        var mob = arena.Spawn(name, 5, 3);
+        var (blocks, hero) = Rooms[room];
+        arena.AddBlocks(blocks);
+        arena.PlaceHero(hero.X, hero.Y);
+        var mob = arena.Spawn(name, 5, 4);
 
+        arena.AdvanceUntil(() => arena.DamageTaken > 0 || arena.Bullets.Count > 0, seconds: 10);
+
+        // Long enough for it to go through all its patterns.
         arena.Watch(40, () => Assert.True(mob.Components.Position is { X: < 0.5f and > -10.5f, Z: > -0.5f and < 15.5f }));
-        Assert.True(arena.DamageTaken > 0);
+        Assert.True(arena.DamageTaken > 0 || room != "bare", "It never hurt a hero who stood still in the open.");
 
         arena.AdvanceUntil(() =>
         {
-            arena.Mobs.ForEach(arena.Kill);
-            return arena.Mobs.Count + arena.Bullets.Count == 0;
-        }, seconds: 20);
+            arena.Mobs.FindAll(each => each.Components.Trigger!.Enabled).ForEach(arena.Kill);
+            return arena.Mobs.Count == 0;
+        }, seconds: 15);
         Assert.Equal(1, arena.TimesCleared);
+
+        arena.AdvanceUntil(() => arena.Bullets.Count == 0, seconds: 12);
+    }
+
+    [Fact]
+    public void Every_task_and_shot_strategy_is_used_by_some_content()
+    {
+        Type[] kinds =
+        [
+            typeof(MobAction), typeof(MobCondition), typeof(LaunchStrategy), typeof(TrajectoryStrategy), typeof(CollisionStrategy),
+            typeof(UpdateStrategy), typeof(DespawnStrategy),
+        ];
+        var tags = Directory.EnumerateFiles(Path.Combine(TestRuntime.RepositoryRoot, "content"), "*.yaml", SearchOption.AllDirectories)
+            .SelectMany(File.ReadLines)
+            .SelectMany(line => line.Split('#')[0].Split(' ', '[', ']', ','))
+            .ToHashSet();
+
+        var classes = typeof(MobAction).Assembly.GetTypes().Where(type => !type.IsAbstract && kinds.Any(type.IsAssignableTo));
+
+        Assert.Empty(classes.Select(type => $"!{type.Name}").Except(tags));
+    }
+
+    [Fact]
+    public void A_tuskram_keeps_goring_a_cornered_hero_and_is_dazed_by_a_wall_when_it_misses()
+    {
+        using var arena = new Arena();
+        arena.PlaceHero(-0.1f, 15.1f);
+        var ram = arena.Spawn("tuskram", 4, 8);
+        arena.AdvanceUntil(() => arena.DamageTaken >= 3 * ram.AiModel.MeleeDamage, seconds: 12);
+
+        arena.AdvanceUntil(() => ram.Components.MobAnimator.IsInState(EAnimation.castBegin));
+        arena.PlaceHero(8, 8);
+        arena.AdvanceUntil(() => ram.Components.MobAnimator.IsInState(EAnimation.splash), seconds: 2);
+    }
+
+    [Fact]
+    public void A_sentinel_marches_out_at_a_near_hero_and_is_shielded_only_on_its_way_back()
+    {
+        using var arena = new Arena();
+        arena.PlaceHero(5, 8.5f);
+        var sentinel = arena.Spawn("sentinel", 5, 4);
+
+        arena.AdvanceUntil(() => arena.DamageTaken > 0);
+        Assert.True(arena.DistanceToHero(sentinel) < 2.1f);
+        Assert.Single(arena.Targets);
+
+        arena.AdvanceUntil(() => arena.Targets.Count == 0, seconds: 2);
+        arena.AdvanceUntil(() => arena.Targets.Count == 1, seconds: 2);
+        Assert.True(Vector3.Distance(sentinel.Components.Position, Arena.Cell(5, 4)) < 0.3f);
+    }
+
+    [Fact]
+    public void A_magmaglob_splits_before_the_room_can_count_as_clear()
+    {
+        using var arena = new Arena();
+        var glob = arena.Spawn("magmaglob", 5, 2);
+        arena.Advance(1);
+
+        arena.Kill(glob);
+        arena.Advance(1);
+
+        Assert.Equal([glob.Id], arena.Despawned);
+        Assert.Equal(3, arena.Mobs.Count);
+        Assert.Equal(0, arena.TimesCleared);
     }
 
     [Fact]

@@ -12,10 +12,11 @@ public readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C, Color Co
     public Triangle Transformed(in Matrix4x4 matrix)
     {
         var (a, b, c) = (Vector3.Transform(A, matrix), Vector3.Transform(B, matrix), Vector3.Transform(C, matrix));
-        return matrix.GetDeterminant() < 0
-            ? new Triangle(a, c, b, ColorA, ColorC, ColorB, Glow)
-            : new Triangle(a, b, c, ColorA, ColorB, ColorC, Glow);
+        var moved = this with { A = a, B = b, C = c };
+        return matrix.GetDeterminant() < 0 ? moved.Reversed() : moved;
     }
+
+    public Triangle Reversed() => new(A, C, B, ColorA, ColorC, ColorB, Glow);
 }
 
 /// <summary>Turns shapes into flat-shaded triangles.</summary>
@@ -204,6 +205,6 @@ public sealed class MeshBuilder
 
     private void Add(Triangle triangle)
     {
-        if (triangle.Normal.LengthSquared() > 1e-16f) _triangles.Add(triangle);
+        if (triangle.Normal.LengthSquared() > 1e-16f) _triangles.Add(_shape.InsideOut ? triangle.Reversed() : triangle);
     }
 }

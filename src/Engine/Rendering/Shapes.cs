@@ -17,6 +17,9 @@ public abstract record Shape
 
     /// <summary>Also draws its mirror image across x = 0: the other eye, the other horn.</summary>
     public bool Mirror { get; init; }
+
+    /// <summary>Shows only its far side, which outlines whatever stands inside it.</summary>
+    public bool InsideOut { get; init; }
 }
 
 public sealed record Box : Shape
