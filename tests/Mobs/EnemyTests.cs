@@ -36,7 +36,9 @@ public class EnemyTests
         arena.PlaceHero(hero.X, hero.Y);
         var mob = arena.Spawn(name, 5, 4);
 
-        arena.AdvanceUntil(() => arena.DamageTaken > 0 || arena.Bullets.Count > 0, seconds: 10);
+        // A shot or a rush is an attack even if cover stops it.
+        arena.AdvanceUntil(
+            () => arena.DamageTaken > 0 || arena.Bullets.Count > 0 || mob.Components.MobAnimator.IsInState(EAnimation.dash), seconds: 10);
 
         // Long enough for it to go through all its patterns.
         arena.Watch(40, () => Assert.True(mob.Components.Position is { X: < 0.5f and > -10.5f, Z: > -0.5f and < 15.5f }));
