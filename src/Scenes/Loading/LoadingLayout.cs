@@ -6,6 +6,8 @@ namespace Stillbow.Scenes.Loading;
 /// <summary>How the loading screen and its privacy popup look.</summary>
 internal static class LoadingLayout
 {
+    private const string GameName = "STILLBOW";
+
     private const string WhatIsStored =
         "Your progress, a random device number and play statistics are stored on this computer.";
 
@@ -25,7 +27,7 @@ internal static class LoadingLayout
     private static LoadingScreenProvider TitleScreen(UiRect screen)
     {
         var picture = screen.AddImage("title-scene");
-        screen.Child("title", Anchor.Top, 0, -170, 500, 120).AddLabel("STILLBOW", 84, Palette.Gold);
+        Title(screen.Child("title", Anchor.Top, 0, -150, 520, 240));
 
         var track = screen.Child("bar", Anchor.Bottom, 0, 96, 400, 28);
         track.AddImage("bar-back");
@@ -35,6 +37,16 @@ internal static class LoadingLayout
         // Left-aligned, so that the word stands still while its dots come and go.
         var label = screen.Child("label", Anchor.Bottom, 40, 136, 200, 36).AddLabel("LOADING", 26, align: TextAlign.Left);
         return screen.Add(new LoadingScreenProvider { loadingScreen = picture, loadingBar = bar, labelLoading = label });
+    }
+
+    private static void Title(UiRect title)
+    {
+        title.Child("emblem", Anchor.Middle, 0, 56, 240, 136).AddImage("title-emblem");
+
+        // A darker copy just below gives the letters the same lip as the buttons.
+        title.Child("lip", Anchor.Middle, 0, -53, 520, 120).AddLabel(GameName, 88, Color.Hex("#c96a12"));
+        title.Child("name", Anchor.Middle, 0, -44, 520, 120).AddLabel(GameName, 88, Palette.Gold);
+        title.Add(new Flourish { Sway = new Vector2(0, 4), Period = 3 });
     }
 
     private static LicencePopupProvider PolicyPopup(UiRect popup)
