@@ -1,3 +1,4 @@
+using Stillbow.Engine.Rendering;
 using Stillbow.MobConfig;
 using Stillbow.MobConfig.Shooting;
 using Stillbow.Mobs.Behaviour;
@@ -99,6 +100,22 @@ public class EnemyTests
         arena.AdvanceUntil(() => arena.Targets.Count == 0, seconds: 2);
         arena.AdvanceUntil(() => arena.Targets.Count == 1, seconds: 2);
         Assert.True(Vector3.Distance(sentinel.Components.Position, Arena.Cell(5, 4)) < 0.3f);
+    }
+
+    [Fact]
+    public void A_killed_enemy_leaves_a_puff_that_outlives_it_and_then_clears()
+    {
+        using var arena = new Arena();
+        var mob = arena.Spawn("spitter", 5, 2);
+        arena.Advance(1);
+        List<ParticleSystem> Puffs() => World.FindAll<ParticleSystem>().FindAll(puff => puff.Transform.Position.IsAt(Arena.Cell(5, 2)));
+
+        arena.Kill(mob);
+        arena.AdvanceUntil(() => arena.Mobs.Count == 0);
+        Assert.NotEmpty(Assert.Single(Puffs()).Particles);
+
+        arena.Advance(1);
+        Assert.Empty(Puffs());
     }
 
     [Fact]
