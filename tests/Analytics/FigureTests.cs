@@ -1,0 +1,92 @@
+using Stillbow.Engine.Hosting;
+using Stillbow.Tests.Game;
+using static Stillbow.Tests.Analytics.AnalyticsGame;
+
+namespace Stillbow.Tests.Analytics;
+
+public sealed class FigureTests
+{
+    [Fact]
+    public void Sessions_are_numbered_overall_and_by_the_day_and_each_ends_once()
+    {
+        using var game = new TestGame(files: Content);
+        foreach (var daysLater in new[] { 0, 1, 0, -3, 0 })
+        {
+            game.Advance(seconds: 7);
+            game.Send(HostEventKind.Quit);
+            game.Host.PassWallTime(TimeSpan.FromDays(daysLater));
+            game.Relaunch(crashed: true);
+        }
+
+        var starts = game.Events("session_start");
+        Assert.Equal([(1, 1), (2, 2), (3, 1), (4, 2), (5, 1)], starts.Select(e => (e["session_num"], e["today_session_num"])));
+        Assert.Equal(($"{game.Runtime.Data.DeviceId}_5", true), (starts[4].Text("session_id"), starts[0].Text("af_parameters").Contains("Organic")));
+        Assert.Equal([7, 7, 7, 7, 7], game.Events("session_end").Select(e => e["duration_session"]));
+    }
+
+    [Fact]
+    public void Session_totals_count_each_run_once_however_many_offers_it_had()
+    {
+        using var game = InRoom(BossRoom);
+        for (var run = 1; run <= 2; run++)
+        {
+            // Revived by video in the boss's room and for coins in the next; then the third offer runs out.
+            game.RushUntil(() => game.View.Run is not null && game.Room == BossRoom);
+            game.Hero.Hp.Value = 0;
+            game.PlayUntil(() => !game.Hero.IsDead.Value);
+            game.RushUntil(() => game.Room == BossRoom + 2);
+            game.Hero.Hp.Value = 0;
+            game.PlayUntil(() => !game.Hero.IsDead.Value);
+            game.Hero.Hp.Value = 0;
+            game.AdvanceUntil(() => game.Events("run_end").Count == run);
+            game.PlayUntil(() => game.View.Menu is not null);
+        }
+        game.Send(HostEventKind.Quit);
+
+        Assert.Equal(
+            [(1, 11, 50, 45, 3), (2, 22, 100, 45, 3)],
+            game.Events("run_end").Select(e =>
+                (e["run_ends_num_overall"], e["step_pass_num_session"], e["coins_get_dungeon_session"], e["coins_spent_run"], e["death_count_run"])));
+        Assert.Equal([2, 11, 11, 13, 22, 22], game.Events("revive_offer_closed").Select(e => e["step_pass_num_session"]));
+        var session = Assert.Single(game.Events("session_end"));
+        Assert.Equal((22, 100, 90), (session["step_pass_num_session"], session["coins_get_total_session"], session["coins_spent_session"]));
+        Assert.Equal(game.Events("run_end").Sum(e => e["duration_run"]), session["runs_duration_session"]);
+    }
+
+    [Fact]
+    public void The_gate_of_the_room_after_a_boss_counts_once_and_both_of_its_copies_carry_the_same_figures()
+    {
+        using var game = InRoom(BossRoom + 2);
+
+        var gates = game.Events("gate_pass");
+        Assert.Equal([(1, 0), (2, 2), (3, 0), (4, 2)], gates.Select(e => (e["gate_num_overall"], e["mobs_killed"])));
+        Assert.True(gates[3]["tt_complete"] > 1);
+        Assert.Equal(gates[3].Members.EnumerateObject().Select(m => $"{m.Name}={m.Value}"), Assert.Single(game.Attributed("gate_pass"))[3..]);
+    }
+
+    [Fact]
+    public void A_pause_is_reported_as_it_starts_and_ends_and_a_forfeit_ends_the_run()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Enemies[0].Hp.Value = 0;
+        (game.Enemies[1].HpMax.Value, game.Enemies[1].Hp.Value) = (1e6f, 1e6f);
+        var screen = game.Run.Screen;
+        foreach (var (seconds, wayOut) in new[] { (4.3f, screen.pauseUiProvider.playButton), (5.6f, screen.pauseUiProvider.homeButton) })
+        {
+            game.Advance(seconds: 3);
+            game.Tap(screen.topPanelProvider.pauseButton);
+            game.Advance(seconds);
+            game.Tap(wayOut);
+        }
+
+        var pauses = game.Events("run_pause");
+        Assert.Equal([("start", 1), ("return", 1), ("start", 2), ("forfeit", 2)], pauses.Select(e => (e.Text("action"), e["pause_num_run"])));
+        Assert.Equal((4, 6), (pauses[1]["pause_time"], pauses[3]["pause_time"]));
+        var end = Assert.Single(game.Events("run_end"));
+        Assert.Equal(("True", 2, 4, 1), (end.Text("is_pause_logout"), end["pauses_num_run"], end["pauses_duration_run"], end["mob_num_run"]));
+
+        // The kill of the forfeited run does not count toward the next run's first gate.
+        game.RushUntil(() => game.Events("gate_pass").Count == 2);
+        Assert.Equal(0, game.Events("gate_pass")[1]["mobs_killed"]);
+    }
+}
