@@ -51,7 +51,8 @@ public sealed class DeliveryTests
         Assert.All(collector.Delivered, e => Assert.Equal(expectedForms[e.Name], e.Members.EnumerateObject().Select(FormOf)));
         Assert.All(collector.Requests, request =>
         {
-            Assert.Matches(@"^POST /v1\.0/send_event/\w+ application/json$", $"{request.Method} {request.Path} {request.Headers["Content-Type"]}");
+            Assert.Matches(@"^POST /v1\.0/send_event/\w+$", $"{request.Method} {request.Path}");
+            Assert.Equal("application/json", request.Headers["Content-Type"]);
             Assert.Equal(["Content-Length", "Content-Type", "Host"], request.Headers.Keys.Order());
         });
 
@@ -162,8 +163,8 @@ public sealed class DeliveryTests
         var file = Assert.Single(Directory.GetFiles(game.StoreFolder));
         Assert.Matches("^[0-9a-f-]{36}$", Path.GetFileName(file));
         var text = Cipher.Decrypt(File.ReadAllBytes(file));
-        Assert.StartsWith("{\n  \"today_session_num\": 0,\n  \"start_hp\": 600.0,\n  \"start_attack\": 0.1,", text, StringComparison.Ordinal);
-        Assert.EndsWith("\"af_parameters\": \"\",\n  \"Name\": \"run_start\"\n}", text, StringComparison.Ordinal);
+        Assert.StartsWith("{\n  \"today_session_num\": 0,\n  \"start_hp\": 600.0,\n  \"start_attack\": 0.1,", text);
+        Assert.EndsWith("\"af_parameters\": \"\",\n  \"Name\": \"run_start\"\n}", text);
         Assert.True(game.HasLogged("save run_start"));
         Assert.Empty(collector.Requests);
     }

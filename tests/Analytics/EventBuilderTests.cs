@@ -13,7 +13,9 @@ namespace Stillbow.Tests.Analytics;
 
 public sealed class EventBuilderTests : IDisposable
 {
-    private static readonly BuilderTimerTokenSettings Lap = new("tt_complete", ConsiderGamePauseTime: true, DependsOnApplicationPause: true);
+    private static readonly BuilderTimerTokenSettings Lap =
+        new("tt_complete", ConsiderGamePauseTime: true, DependsOnApplicationPause: true);
+
     private static readonly BuilderTimerTokenSettings Other = new("pause_time");
 
     private readonly TestRuntime _game = new();
@@ -29,7 +31,8 @@ public sealed class EventBuilderTests : IDisposable
         _game.Tick();
     }
 
-    private static IApplicationStateEventListener Application => StateMachinesCr.GetApplicationMachineProxy().GetApplicationStateEventListener();
+    private static IApplicationStateEventListener Application =>
+        StateMachinesCr.GetApplicationMachineProxy().GetApplicationStateEventListener();
 
     public void Dispose() => _game.Dispose();
 

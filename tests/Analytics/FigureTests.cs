@@ -20,7 +20,8 @@ public sealed class FigureTests
 
         var starts = game.Events("session_start");
         Assert.Equal([(1, 1), (2, 2), (3, 1), (4, 2), (5, 1)], starts.Select(e => (e["session_num"], e["today_session_num"])));
-        Assert.Equal(($"{game.Runtime.Data.DeviceId}_5", true), (starts[4].Text("session_id"), starts[0].Text("af_parameters").Contains("Organic")));
+        Assert.Equal($"{game.Runtime.Data.DeviceId}_5", starts[4].Text("session_id"));
+        Assert.Contains("Organic", starts[0].Text("af_parameters"));
         Assert.Equal([7, 7, 7, 7, 7], game.Events("session_end").Select(e => e["duration_session"]));
     }
 
@@ -44,9 +45,10 @@ public sealed class FigureTests
         game.Send(HostEventKind.Quit);
 
         Assert.Equal(
-            [(1, 11, 50, 45, 3), (2, 22, 100, 45, 3)],
+            [(1, 11, 50, 45), (2, 22, 100, 45)],
             game.Events("run_end").Select(e =>
-                (e["run_ends_num_overall"], e["step_pass_num_session"], e["coins_get_dungeon_session"], e["coins_spent_run"], e["death_count_run"])));
+                (e["run_ends_num_overall"], e["step_pass_num_session"], e["coins_get_dungeon_session"], e["coins_spent_run"])));
+        Assert.Equal([(3, 3), (3, 6)], game.Events("run_end").Select(e => (e["death_count_run"], e["death_count_session"])));
         Assert.Equal([2, 11, 11, 13, 22, 22], game.Events("revive_offer_closed").Select(e => e["step_pass_num_session"]));
         var session = Assert.Single(game.Events("session_end"));
         Assert.Equal((22, 100, 90), (session["step_pass_num_session"], session["coins_get_total_session"], session["coins_spent_session"]));
@@ -61,7 +63,8 @@ public sealed class FigureTests
         var gates = game.Events("gate_pass");
         Assert.Equal([(1, 0), (2, 2), (3, 0), (4, 2)], gates.Select(e => (e["gate_num_overall"], e["mobs_killed"])));
         Assert.True(gates[3]["tt_complete"] > 1);
-        Assert.Equal(gates[3].Members.EnumerateObject().Select(m => $"{m.Name}={m.Value}"), Assert.Single(game.Attributed("gate_pass"))[3..]);
+        var copy = Assert.Single(game.Attributed("gate_pass"));
+        Assert.Equal(gates[3].Members.EnumerateObject().Select(m => $"{m.Name}={m.Value}"), copy[3..]);
     }
 
     [Fact]
@@ -80,10 +83,13 @@ public sealed class FigureTests
         }
 
         var pauses = game.Events("run_pause");
-        Assert.Equal([("start", 1), ("return", 1), ("start", 2), ("forfeit", 2)], pauses.Select(e => (e.Text("action"), e["pause_num_run"])));
+        Assert.Equal(
+            [("start", 1), ("return", 1), ("start", 2), ("forfeit", 2)],
+            pauses.Select(e => (e.Text("action"), e["pause_num_run"])));
         Assert.Equal((4, 6), (pauses[1]["pause_time"], pauses[3]["pause_time"]));
         var end = Assert.Single(game.Events("run_end"));
-        Assert.Equal(("True", 2, 4, 1), (end.Text("is_pause_logout"), end["pauses_num_run"], end["pauses_duration_run"], end["mob_num_run"]));
+        Assert.Equal("True", end.Text("is_pause_logout"));
+        Assert.Equal((2, 4, 1), (end["pauses_num_run"], end["pauses_duration_run"], end["mob_num_run"]));
 
         // The kill of the forfeited run does not count toward the next run's first gate.
         game.RushUntil(() => game.Events("gate_pass").Count == 2);

@@ -66,8 +66,8 @@ public sealed class LoopbackCollector : IDisposable
         var answer = Answer;
         Requests.Enqueue(new Request(start[0], start[1], headers, new string(body), answer));
         if (answer == Answer.Hang) await Task.Delay(Timeout.Infinite, _stop.Token);
-        await stream.WriteAsync(
-            Encoding.ASCII.GetBytes($"HTTP/1.1 {(int)answer} {answer}\r\nLocation: /elsewhere\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+        var response = $"HTTP/1.1 {(int)answer} {answer}\r\nLocation: /elsewhere\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
     }
 
     public sealed record Request(string Method, string Path, Dictionary<string, string> Headers, string Body, Answer Answer);

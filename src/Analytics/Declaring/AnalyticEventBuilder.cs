@@ -27,7 +27,9 @@ public sealed class AnalyticEventBuilder : IEventBuilder
 
     /// <summary>For events outside a run.</summary>
     public AnalyticEventBuilder(
-        IApplicationStateEventListener applicationStateEventListener, IEventSender eventSender, IContextDataAggregator contextDataAggregator)
+        IApplicationStateEventListener applicationStateEventListener,
+        IEventSender eventSender,
+        IContextDataAggregator contextDataAggregator)
     {
         _eventSender = eventSender;
         _contextDataAggregator = contextDataAggregator;
@@ -60,12 +62,14 @@ public sealed class AnalyticEventBuilder : IEventBuilder
         if (_analyticEvents.Count == 0)
         {
             throw new ArgumentException(
-                "You call Build method but not added but you had never added. Please delete Build() method call or setup at last one event");
+                "You call Build method but not added but you had never added. "
+                + "Please delete Build() method call or setup at last one event");
         }
         if (_analyticEvents.Exists(declaration => declaration is { EventInstance: null, IsDontSendEvent: false }))
         {
             throw new NullReferenceException(
-                "Then you create event in builder you not set event type (builder.On(action).SendEvent<T>()). Please set them and recompile");
+                "Then you create event in builder you not set event type (builder.On(action).SendEvent<T>()). "
+                + "Please set them and recompile");
         }
 
         _eventTimers = MergeTimers();
@@ -75,14 +79,16 @@ public sealed class AnalyticEventBuilder : IEventBuilder
     private OrderedDictionary<ITimer, BuilderTimerTokenSettings> MergeTimers()
     {
         var started = new OrderedDictionary<ITimer, BuilderTimerTokenSettings>();
-        foreach (var (timer, settings) in _analyticEvents.SelectMany(declaration => declaration.StartTimers)) started.TryAdd(timer, settings);
+        foreach (var (timer, settings) in _analyticEvents.SelectMany(declaration => declaration.StartTimers))
+            started.TryAdd(timer, settings);
 
         var stopped = _analyticEvents.SelectMany(declaration => declaration.StopTimers).ToHashSet();
         var continued = _analyticEvents.SelectMany(declaration => declaration.ContinueTimers);
         return stopped.SetEquals(started.Keys) && stopped.IsSupersetOf(continued)
             ? started
             : throw new InconsistentCollectionMatchException(
-                "One or more timers has StartTimer and hasn't StopTimer, ContinueTimer command or vice versa. Please fix this and recompile");
+                "One or more timers has StartTimer and hasn't StopTimer, ContinueTimer command or vice versa. "
+                + "Please fix this and recompile");
     }
 
     private void AnalyticEventTrigger(AnalyticEventMetaDataAnalyticType declaration)

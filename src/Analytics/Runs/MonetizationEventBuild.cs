@@ -64,8 +64,10 @@ public sealed class MonetizationEventBuild
         Common(builder.On(_onRewardVideoStart).SendEvent<ad_video_view>())
             .DoBefore(() => _offer = Offer.PlayingVideo)
             .StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
-        Close(_onPlayerAcceptReviveSoftCurrency, OfferStatus.accepted, UserChoiceType.first).StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
-        Close(_onOfferDecline, OfferStatus.declined, UserChoiceType.decline).StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
+        Close(_onPlayerAcceptReviveSoftCurrency, OfferStatus.accepted, UserChoiceType.first)
+            .StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
+        Close(_onOfferDecline, OfferStatus.declined, UserChoiceType.decline)
+            .StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
 
         // The time to choose stopped when the video began.
         Close(_onRewardVideoEnd, OfferStatus.accepted, UserChoiceType.second);

@@ -79,7 +79,8 @@ public sealed class RunEndHelper : IMobDespawnListener, IResetable
 
     public void Reset()
     {
-        _aggregator.ResetInts("mob_num_run", "boss_num_run", "duration_run", "dungeon_pass_num_run", "pauses_num_run", "pauses_duration_run");
+        _aggregator.ResetInts("mob_num_run", "boss_num_run", "duration_run", "dungeon_pass_num_run");
+        _aggregator.ResetInts("pauses_num_run", "pauses_duration_run");
         _aggregator.ResetInts("death_count_run", "ads_watched_num_run", "resurrect_offers_accepted_run");
         _aggregator.ResetInts("step_pass_num_run", "coins_get_dungeon_run", "coins_spent_run");
         _aggregator.BoolData.ResetValue(new UniqueKey("is_savepoint"), isResetInSaveFile: false);

@@ -13,7 +13,9 @@ public sealed class RunEventFactory
     internal static readonly BuilderTimerTokenSettings RunTime = new("duration_run");
 
     private static readonly BuilderTimerTokenSettings PauseTime = new("pause_time", DependsOnApplicationPause: true);
-    private static readonly BuilderTimerTokenSettings LevelTime = new("tt_complete", ConsiderGamePauseTime: true, DependsOnApplicationPause: true);
+
+    private static readonly BuilderTimerTokenSettings LevelTime =
+        new("tt_complete", ConsiderGamePauseTime: true, DependsOnApplicationPause: true);
 
     private readonly BaseRunHelper _baseRunHelper;
     private readonly RunStartHelper _runStartHelper;
@@ -103,7 +105,9 @@ public sealed class RunEventFactory
             builder.On(trigger).SendEvent<run_pause>().DoBefore(() => DoBeforeUnPauseEvent(action)).StopTimer<CorePausedTimer>(PauseTime);
 
         IAnalyticEventMetaData RunEnd(ActionProvider trigger, bool isQuitFromPause) =>
-            builder.On(trigger).SendEvent<run_end>().DoBefore(() => BeforeRunEndEvent(isQuitFromPause)).StopTimer<CoreDurationRunTimer>(RunTime);
+            builder.On(trigger).SendEvent<run_end>()
+                .DoBefore(() => BeforeRunEndEvent(isQuitFromPause))
+                .StopTimer<CoreDurationRunTimer>(RunTime);
     }
 
     private void BeginPause()

@@ -66,7 +66,8 @@ public sealed class LoadingEventFactory : Component
         _onApplicationQuited.Invoke();
     }
 
-    private void BeforeApplicationQuitedEvent() => _aggregator.Set("coins_get_total_session", _aggregator.GetInt("coins_get_dungeon_session"));
+    private void BeforeApplicationQuitedEvent() =>
+        _aggregator.Set("coins_get_total_session", _aggregator.GetInt("coins_get_dungeon_session"));
 
     private void BeforeApplicationStart()
     {

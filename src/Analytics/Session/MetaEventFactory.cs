@@ -12,7 +12,9 @@ public sealed class MetaEventFactory
     private readonly ActionProvider _onMetaStart = new();
 
     public MetaEventFactory(
-        IApplicationStateEventListener applicationStateEventListener, IEventSender eventSender, IContextDataAggregator contextDataAggregator)
+        IApplicationStateEventListener applicationStateEventListener,
+        IEventSender eventSender,
+        IContextDataAggregator contextDataAggregator)
     {
         var builder = new AnalyticEventBuilder(applicationStateEventListener, eventSender, contextDataAggregator);
         builder.On(_onMetaStart).SendEvent<enter_meta>().SendFailedEvent();

@@ -92,8 +92,11 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
         _ = new CoreEventsMediator(RunListener, updater, updater, updater, updater);
     }
 
-    private AdsSystem RegisterAds() => new(
-        new IronSourceProvider(ApplicationListener, PlaceholderAdNetwork.Instance), RunListener, RunTrigger, SettingsProvider, Scene.playerProxy);
+    private AdsSystem RegisterAds()
+    {
+        var provider = new IronSourceProvider(ApplicationListener, PlaceholderAdNetwork.Instance);
+        return new AdsSystem(provider, RunListener, RunTrigger, SettingsProvider, Scene.playerProxy);
+    }
 
     private void RegisterAnalytics(IAdProvider adProvider) => _coreAnalyticSystemCr.Register(
         ApplicationListener,
