@@ -71,6 +71,10 @@ public static class AnalyticsGame
 
     public static TestGame InRoom(int room) => TestGame.InRoom(room, files: Content);
 
+    /// <summary>Leaves the killing to the test, whatever abilities the player took on the way.</summary>
+    public static void Disarm(this TestGame game) =>
+        game.Hero.Damage.Value = game.Hero.CriticalDamage.Value = game.Hero.OneShotProbability.Value = 0;
+
     /// <summary>Every event that the game made, in order, whether it was sent or only stored.</summary>
     public static List<Event> EventsIn(IEnumerable<LogEntry> log) =>
     [

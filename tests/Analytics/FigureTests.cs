@@ -71,8 +71,8 @@ public sealed class FigureTests
     public void A_pause_is_reported_as_it_starts_and_ends_and_a_forfeit_ends_the_run()
     {
         using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
         game.Enemies[0].Hp.Value = 0;
-        (game.Enemies[1].HpMax.Value, game.Enemies[1].Hp.Value) = (1e6f, 1e6f);
         var screen = game.Run.Screen;
         foreach (var (seconds, wayOut) in new[] { (4.3f, screen.pauseUiProvider.playButton), (5.6f, screen.pauseUiProvider.homeButton) })
         {

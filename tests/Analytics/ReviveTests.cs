@@ -1,6 +1,5 @@
 using Stillbow.Analytics.Ads;
 using Stillbow.MobConfig;
-using Stillbow.Mobs.Spawning;
 using Stillbow.Run.Rooms;
 using Stillbow.Run.StateMachines;
 using Stillbow.Tests.Game;
@@ -94,10 +93,10 @@ public sealed class ReviveTests
     public void A_video_revive_among_the_children_of_a_dead_boss_starts_no_new_fight()
     {
         using var game = InRoom(BossRoom);
+        game.Disarm();
         game.KillEnemies();
         var farCorner = new SpawnPoint(new Cell(0, 0).Position, Quaternion.Identity);
         game.Run.Mobs.MobSpawnerFacade.Spawn(Assets.Get<MobSettings>("test-dummy"), MobType.Child, farCorner);
-        (game.Enemies[^1].HpMax.Value, game.Enemies[^1].Hp.Value) = (1e6f, 1e6f);
         game.AdvanceUntil(() => game.State == States.CoreBossDied);
 
         var fights = 0;
