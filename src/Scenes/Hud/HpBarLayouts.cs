@@ -8,7 +8,7 @@ internal static class HpBarLayouts
 {
     public static SceneObject EnemyBar()
     {
-        var root = UiRect.CreateTemplate(MobMobHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(46, 10));
+        var root = UiRect.CreateTemplate(MobMobHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(48, 12));
         var frame = root.Child("frame");
         return root.Add(new MobHpBar(
             frame.AddImage("bar-back"),
@@ -22,15 +22,15 @@ internal static class HpBarLayouts
 
     public static SceneObject HeroBar()
     {
-        var root = UiRect.CreateTemplate(PlayerHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(62, 13));
+        var root = UiRect.CreateTemplate(PlayerHpBarFactory.HpBarName).Place(Anchor.Middle, Vector2.Zero, new Vector2(66, 15));
         var frame = root.Child("frame");
         frame.AddImage("bar-back");
         return root.Add(new PlayerHpBar(
             frame.AddBarFill("fill", Palette.Life),
-            root.Child("points", Anchor.Middle, 0, 11, 70, 24).AddLabel("", 18),
-            floatingHp: Floating(root, "hit", 26, Palette.Danger, rise: 98),
-            floatingLevelUp: Floating(root, "level up", 30, Palette.Gold, rise: 104))
-        { Offset = new Vector3(0, 62, 0) }).SceneObject;
+            root.Child("points", Anchor.Middle, 0, 14, 70, 24).AddLabel("", 18),
+            floatingHp: Floating(root, "hit", 26, Palette.Danger, rise: 110),
+            floatingLevelUp: Floating(root, "level up", 30, Palette.Gold, rise: 116))
+        { Offset = new Vector3(0, 70, 0) }).SceneObject;
     }
 
     private static FloatingText Floating(UiRect bar, string name, float size, Color color, float rise)

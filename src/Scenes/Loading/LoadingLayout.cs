@@ -6,8 +6,6 @@ namespace Stillbow.Scenes.Loading;
 /// <summary>How the loading screen and its privacy popup look.</summary>
 internal static class LoadingLayout
 {
-    private const string GameName = "STILLBOW";
-
     private const string WhatIsStored =
         "Your progress, a random device number and play statistics are stored on this computer.";
 
@@ -29,13 +27,15 @@ internal static class LoadingLayout
         var picture = screen.AddImage("title-scene");
         Title(screen.Child("title", Anchor.Top, 0, -150, 520, 240));
 
-        var track = screen.Child("bar", Anchor.Bottom, 0, 96, 400, 28);
+        var frame = screen.Child("frame", Anchor.Bottom, 0, 76, 424, 56);
+        frame.AddImage("button-quiet");
+        var track = frame.Child("bar", Anchor.Middle, 0, 2, 396, 28);
         track.AddImage("bar-back");
         var bar = track.AddBarFill("fill", Palette.Gold);
         bar.FillAmount = 0;
 
         // Left-aligned, so that the word stands still while its dots come and go.
-        var label = screen.Child("label", Anchor.Bottom, 40, 136, 200, 36).AddLabel("LOADING", 26, align: TextAlign.Left);
+        var label = screen.Child("label", Anchor.Bottom, 40, 128, 200, 36).AddLabel("LOADING", 26, align: TextAlign.Left);
         return screen.Add(new LoadingScreenProvider { loadingScreen = picture, loadingBar = bar, labelLoading = label });
     }
 
@@ -43,19 +43,24 @@ internal static class LoadingLayout
     {
         title.Child("emblem", Anchor.Middle, 0, 56, 240, 136).AddImage("title-emblem");
 
-        // A darker copy just below gives the letters the same lip as the buttons.
-        title.Child("lip", Anchor.Middle, 0, -53, 520, 120).AddLabel(GameName, 88, Color.Hex("#c96a12"));
-        title.Child("name", Anchor.Middle, 0, -44, 520, 120).AddLabel(GameName, 88, Palette.Gold);
+        // A darker copy just below gives the letters the same lip as the buttons, inside one outline.
+        var (face, lip) = (-46, -52);
+        Letters(face, Palette.Ink);
+        Letters(lip, Color.Hex("#d9700f"));
+        Letters(face, Palette.Gold).Outline = 0;
         title.Add(new Flourish { Sway = new Vector2(0, 4), Period = 3 });
+
+        Label Letters(float y, Color color) => title.Child("letters", Anchor.Middle, 0, y, 520, 120).AddLabel("STILLBOW", 88, color);
     }
 
     private static LicencePopupProvider PolicyPopup(UiRect popup)
     {
-        var panel = popup.AddPopup("YOUR PRIVACY", 460, 500);
-        var inset = panel.Child("inset", Anchor.Top, 0, -176, 404, 240);
+        var panel = popup.AddPopup("YOUR PRIVACY", 460, 480);
+        panel.AnchoredPosition = new Vector2(0, -64);   // clear of the title
+        var inset = panel.Child("inset", Anchor.Top, 0, -166, 404, 220);
         inset.AddImage("inset");
         var sent = Runtime.Current.Settings.CollectorUrl.Length == 0 ? NothingIsSent : WhatIsSent;
-        inset.Child("text", margin: 18).AddParagraph($"{WhatIsStored}\n\n{sent}");
+        inset.Child("text", margin: 18).AddParagraph($"{WhatIsStored}\n\n{sent}", 21);
 
         return popup.Add(new LicencePopupProvider
         {
