@@ -27,7 +27,7 @@ internal static class MenuLayout
             {
                 PreviousButton = Arrow(canvas.Child("previous", Anchor.Left, 36, 70, 56, 76), "icon-left"),
                 NextButton = Arrow(canvas.Child("next", Anchor.Right, -36, 70, 56, 76), "icon-right"),
-                pagination = PageDots(canvas.Child("dots", Anchor.Middle, 0, -244, 200, 24), cards.Count),
+                pagination = PageDots(canvas.Child("dots", Anchor.Middle, 0, -240, 200, 24), cards.Count),
                 disableButtonsAtEnds = true,
             }),
             soft = Counter(canvas.Child("coins", Anchor.TopLeft, 100, -46, 164, 42), "icon-coin"),
@@ -46,22 +46,25 @@ internal static class MenuLayout
 
     private static UiMetaDungeonProvider Card(UiRect page, CoreDungeonSettings dungeon, int index)
     {
-        var card = page.Child("card", Anchor.Middle, 0, -10, 400, 520);
+        var card = page.Child("card", Anchor.Middle, 0, -4, 400, 532);
         card.AddImage("panel");
-        var picture = card.Child("picture", Anchor.Top, 0, -226, 356, 380);
-        picture.Add(new Image { Sprite = dungeon.Card });
+        Picture(card).Add(new Image { Sprite = dungeon.Card });
+        Caption(card).AddImage("inset");
 
         var opened = card.Child("opened");
-        var description = opened.Child("progress", Anchor.Bottom, 0, 58, 340, 44).AddLabel("", 28);
+        var description = Caption(opened).AddLabel("", 28, Palette.Gold);
 
         var locked = card.Child("locked").Hidden();
-        var veil = locked.Child("veil", Anchor.Top, 0, -226, 356, 380);
-        veil.AddImage("pill");
+        var veil = Picture(locked);
+        veil.AddImage("pill", Color.White with { A = 0.65f });   // the picture still tempts through it
         veil.Child("lock", Anchor.Middle, 0, 0, 130, 130).AddImage("icon-lock");
-        locked.Child("hint", Anchor.Bottom, 0, 58, 340, 44).AddLabel($"CLEAR DUNGEON {index} FIRST", 24, Palette.Muted);
+        Caption(locked).AddLabel($"CLEAR DUNGEON {index} FIRST", 24, Palette.Muted);
 
         card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2);
         return page.Add(new UiMetaDungeonProvider(opened.SceneObject, locked.SceneObject, description));
+
+        static UiRect Picture(UiRect parent) => parent.Child("picture", Anchor.Top, 0, -240, 356, 380);
+        static UiRect Caption(UiRect parent) => parent.Child("caption", Anchor.Bottom, 0, 58, 356, 60);
     }
 
     private static ToggleGroup PageDots(UiRect row, int count)
@@ -78,13 +81,14 @@ internal static class MenuLayout
 
     private static UiMetaSettingsProvider SettingsPopup(UiRect popup)
     {
-        var panel = popup.AddPopup("SETTINGS", 440, 500);
+        var panel = popup.AddPopup("SETTINGS", 440, 520);
+        panel.AnchoredPosition = new Vector2(0, 66);   // its ribbon hides the card's
         return popup.Add(new UiMetaSettingsProvider
         {
-            musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -96, 380, 68), "MUSIC"),
-            soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -174, 380, 68), "SOUND"),
-            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -258, 380, 58), "TERMS OF USE", path: ""),
-            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -326, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
+            musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -100, 380, 68), "MUSIC"),
+            soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -180, 380, 68), "SOUND"),
+            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -268, 380, 58), "TERMS OF USE", path: ""),
+            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -338, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
             backButton = panel.Child("back", Anchor.Bottom, 0, 74, 240, 72).AddButton("BACK", ButtonStyle.Main),
         });
     }
