@@ -79,16 +79,23 @@ internal static class MenuLayout
         return row.Add(new ToggleGroup());
     }
 
+    /// <summary>A panel that covers the dungeon's card exactly, so that only one ribbon shows.</summary>
+    private static UiRect PopupOverCard(UiRect popup, string title)
+    {
+        var panel = popup.AddPopup(title, 440, 540);
+        panel.AnchoredPosition = new Vector2(0, 56);
+        return panel;
+    }
+
     private static UiMetaSettingsProvider SettingsPopup(UiRect popup)
     {
-        var panel = popup.AddPopup("SETTINGS", 440, 520);
-        panel.AnchoredPosition = new Vector2(0, 66);   // its ribbon hides the card's
+        var panel = PopupOverCard(popup, "SETTINGS");
         return popup.Add(new UiMetaSettingsProvider
         {
-            musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -100, 380, 68), "MUSIC"),
-            soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -180, 380, 68), "SOUND"),
-            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -268, 380, 58), "TERMS OF USE", path: ""),
-            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -338, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
+            musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -104, 380, 68), "MUSIC"),
+            soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -186, 380, 68), "SOUND"),
+            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -280, 380, 58), "TERMS OF USE", path: ""),
+            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -352, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
             backButton = panel.Child("back", Anchor.Bottom, 0, 74, 240, 72).AddButton("BACK", ButtonStyle.Main),
         });
     }
@@ -115,8 +122,10 @@ internal static class MenuLayout
 
     private static UiMetaNotificationProvider ResumePopup(UiRect popup)
     {
-        var panel = popup.AddPopup("WELCOME BACK", 440, 380);
-        panel.Child("text", Anchor.Top, 0, -112, 370, 110).AddParagraph("You left a run unfinished. Go on with its coins and abilities?", 24);
+        var panel = PopupOverCard(popup, "WELCOME BACK");
+        panel.Child("rays", Anchor.Top, 0, -150, 240, 240).AddImage("rays", Palette.Gold);
+        panel.Child("gate", Anchor.Top, 0, -150, 140, 140).AddImage("icon-gate");
+        panel.Child("text", Anchor.Top, 0, -294, 370, 100).AddParagraph("You left a run unfinished. Go on with its coins and abilities?", 24);
         return popup.Add(new UiMetaNotificationProvider
         {
             continueButton = panel.Child("continue", Anchor.Bottom, 0, 148, 300, 78).AddButton("CONTINUE", ButtonStyle.Main),
