@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Input;
 
 namespace Stillbow.Desktop.Windowing;
 
@@ -11,6 +12,7 @@ internal sealed unsafe class WindowInput : IDisposable
 {
     private const byte LeftButton = 1;
     private const int KeypadEnter = 0x40000058;
+    private const int RightKey = 0x4000004F, LeftKey = 0x40000050, DownKey = 0x40000051, UpKey = 0x40000052;
 
     private readonly Runtime _runtime;
     private readonly Func<Xna.Rectangle> _screenArea;
@@ -41,6 +43,10 @@ internal sealed unsafe class WindowInput : IDisposable
     private static char? CharacterOf(int keyCode) => keyCode switch
     {
         '\r' or KeypadEnter => '\n',
+        RightKey => Keyboard.RightArrow,
+        LeftKey => Keyboard.LeftArrow,
+        DownKey => Keyboard.DownArrow,
+        UpKey => Keyboard.UpArrow,
         > 0 and <= char.MaxValue => (char)keyCode,
         _ => null,
     };

@@ -9,15 +9,17 @@ namespace Stillbow.Engine.Inspection;
 /// </summary>
 public sealed class DeveloperPanel : Component
 {
-    private const int Columns = 3;
+    private const int Columns = 6;
     private const int LogLines = 6;
     private const float RowHeight = 30;
     private const float LogLineHeight = 17;
+    private const float LogHeight = LogLines * LogLineHeight + 2 * Gap;
     private const float Gap = 4;
     private const float TabWidth = 54;
-    private const float CellWidth = 174;
+    private const float CaptionWidth = 160;
 
-    private static readonly Color Backdrop = Color.Hex("#10141ed9");
+    private static readonly Color Backdrop = Color.Hex("#1a2030f0");
+    private static readonly Color LogBackdrop = Color.Hex("#0b0e16");
     private static readonly Color ButtonColor = Color.Hex("#3d6fb8");
     private static readonly Color InputColor = Color.Hex("#2b3347");
     private static readonly Color CaptionColor = Color.Hex("#aebbd6");
@@ -72,6 +74,21 @@ public sealed class DeveloperPanel : Component
         return AddLabel(rect, caption, Color.White);
     }
 
+    private static int ColumnsOf(InspectedMember member) => member.IsWide ? Columns : member.HasValue ? Columns / 2 : Columns / 3;
+
+    /// <summary>A row holds members of one width, so that they line up with the rows above and below.</summary>
+    private static List<List<InspectedMember>> FillRows(List<InspectedMember> members)
+    {
+        var rows = new List<List<InspectedMember>>();
+        foreach (var member in members)
+        {
+            var width = ColumnsOf(member);
+            if (rows is [.., var last] && ColumnsOf(last[0]) == width && last.Count < Columns / width) last.Add(member);
+            else rows.Add([member]);
+        }
+        return rows;
+    }
+
     private void Remember(LogEntry entry)
     {
         foreach (var line in entry.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -110,15 +127,20 @@ public sealed class DeveloperPanel : Component
         _body.SceneObject.Add(new Image { Color = Backdrop, BlocksPointer = true });
         AddPageBar();
 
-        var members = _shown is null ? [] : InspectedMember.Of(_shown);
-        var rows = (members.Count + Columns - 1) / Columns;
-        for (var i = 0; i < members.Count; i++)
+        var rows = FillRows(_shown is null ? [] : InspectedMember.Of(_shown));
+        var step = (Runtime.ScreenSize.X - Gap) / Columns;
+        foreach (var (row, members) in rows.Index())
         {
-            var (row, column) = Math.DivRem(i, Columns);
-            AddMember(members[i], Cell(members[i].Caption, Gap + column * (CellWidth + Gap), RowBottom(rows - row), CellWidth));
+            var left = Gap;
+            foreach (var member in members)
+            {
+                AddMember(member, Cell(member.Caption, left, RowBottom(rows.Count - row), ColumnsOf(member) * step - Gap));
+                left += ColumnsOf(member) * step;
+            }
         }
-        AddLog(RowBottom(rows + 1));
-        _body.Place(Vector2.Zero, Vector2.Zero, new Vector2(Runtime.ScreenSize.X, RowBottom(rows + 1) + LogLines * LogLineHeight + Gap));
+        var logBottom = RowBottom(rows.Count + 1);
+        AddLog(logBottom);
+        _body.Place(Vector2.Zero, Vector2.Zero, new Vector2(Runtime.ScreenSize.X, logBottom + LogHeight + Gap));
     }
 
     private void AddPageBar()
@@ -137,7 +159,7 @@ public sealed class DeveloperPanel : Component
 
     private void AddMember(InspectedMember member, UiRect cell)
     {
-        if (member.IsButton)
+        if (!member.HasValue)
         {
             AddButton(cell, member.Caption, member.Press);
             return;
@@ -145,8 +167,11 @@ public sealed class DeveloperPanel : Component
 
         var caption = UiRect.Create("caption", cell).Stretch();
         var value = UiRect.Create("value", cell).Stretch();
-        (caption.AnchorMax, value.AnchorMin) = (new Vector2(0.6f, 1), new Vector2(0.62f, 0));
-        AddLabel(caption, member.Caption, CaptionColor, TextAlign.Right);
+        var split = CaptionWidth / cell.Size.X;
+        (caption.AnchorMax, value.AnchorMin) = (new Vector2(split, 1), new Vector2(split + Gap / cell.Size.X, 0));
+        if (member.IsButton) AddButton(caption, member.Caption, member.Press);
+        else AddLabel(caption, member.Caption, CaptionColor, TextAlign.Right);
+
         if (member.IsEditable && !member.IsChoice)
         {
             value.SceneObject.Add(new Image { Color = InputColor, BlocksPointer = true });
@@ -162,10 +187,12 @@ public sealed class DeveloperPanel : Component
 
     private void AddLog(float bottom)
     {
+        var width = Runtime.ScreenSize.X - 2 * Gap;
+        Cell("log", Gap, bottom, width, LogHeight).SceneObject.Add(new Image { Color = LogBackdrop });
         for (var i = 0; i < LogLines; i++)
         {
             var line = i;
-            var cell = Cell("log", Gap, bottom + (LogLines - 1 - i) * LogLineHeight, Runtime.ScreenSize.X - 2 * Gap, LogLineHeight);
+            var cell = Cell("line", 3 * Gap, bottom + Gap + (LogLines - 1 - i) * LogLineHeight, width - 4 * Gap, LogLineHeight);
             var label = AddLabel(cell, "", CaptionColor, TextAlign.Left);
             label.IsBold = false;
             _refreshers.Add(() =>

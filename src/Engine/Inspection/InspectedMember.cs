@@ -10,11 +10,15 @@ public sealed class InspectedMember
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly MemberInfo _member;
+    private readonly ParameterInfo? _parameter;
+    private object? _argument;
 
     private InspectedMember(Component owner, MemberInfo member, string caption)
     {
         Owner = owner;
         _member = member;
+        _parameter = (member as MethodInfo)?.GetParameters().SingleOrDefault();
+        if (_parameter is { ParameterType.IsValueType: true }) _argument = Activator.CreateInstance(_parameter.ParameterType);
         Caption = caption;
     }
 
@@ -22,7 +26,13 @@ public sealed class InspectedMember
     public string Caption { get; }
     public bool IsButton => _member is MethodInfo;
 
-    public bool IsEditable => _member is FieldInfo { IsInitOnly: false } or PropertyInfo { CanWrite: true }
+    /// <summary>False only for a button that takes no argument. The value of one that does is that argument.</summary>
+    public bool HasValue => !IsButton || _parameter is not null;
+
+    /// <summary>Whether its text may run long.</summary>
+    public bool IsWide => ValueType == typeof(Vector3) || ValueType.IsAssignableTo(typeof(System.Collections.IEnumerable));
+
+    public bool IsEditable => _member is FieldInfo { IsInitOnly: false } or PropertyInfo { CanWrite: true } or MethodInfo
         && (ValueType.IsPrimitive || ValueType.IsEnum || ValueType == typeof(string) || ValueType == typeof(Vector3));
 
     /// <summary>Whether it has few enough values to step through them with <see cref="SelectNext"/>.</summary>
@@ -30,15 +40,22 @@ public sealed class InspectedMember
 
     public string Text => Describe(Value);
 
-    private Type ValueType => (_member as FieldInfo)?.FieldType ?? (_member as PropertyInfo)?.PropertyType ?? typeof(void);
+    private Type ValueType =>
+        (_member as FieldInfo)?.FieldType ?? (_member as PropertyInfo)?.PropertyType ?? _parameter?.ParameterType ?? typeof(void);
 
     private object? Value
     {
-        get => _member is FieldInfo stored ? stored.GetValue(Owner) : ((PropertyInfo)_member).GetValue(Owner);
+        get => _member switch
+        {
+            FieldInfo stored => stored.GetValue(Owner),
+            PropertyInfo property => property.GetValue(Owner),
+            _ => _argument,
+        };
         set
         {
             if (_member is FieldInfo stored) stored.SetValue(Owner, value);
-            else ((PropertyInfo)_member).SetValue(Owner, value);
+            else if (_member is PropertyInfo property) property.SetValue(Owner, value);
+            else _argument = value;
         }
     }
 
@@ -53,7 +70,8 @@ public sealed class InspectedMember
         return [.. members.OrderBy(member => member.IsButton).ThenBy(member => member._member.MetadataToken)];
     }
 
-    public void Press() => ((MethodInfo)_member).Invoke(Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
+    public void Press() =>
+        ((MethodInfo)_member).Invoke(Owner, BindingFlags.DoNotWrapExceptions, null, _parameter is null ? null : [_argument], null);
 
     public void SelectNext()
     {

@@ -27,8 +27,6 @@ public sealed class ArtifactViewComponent : Component
 {
     private const char FillKey = 'a';
 
-    private bool _wasKeyDown;
-
     public float defaultCharge { get; set; }
     public IArtifactContext? artifactManager { get; set; }
     public ManualArtifact? artifact { get; set; }
@@ -41,10 +39,7 @@ public sealed class ArtifactViewComponent : Component
 
     protected override void OnUpdate()
     {
-        var keyboard = Runtime.Current.Keyboard;
-        var isKeyDown = keyboard.IsHeld(FillKey);
-        if (!isKeyDown && (_wasKeyDown || keyboard.WentDown(FillKey))) artifact?.SetCharge(1);
-        _wasKeyDown = isKeyDown;
+        if (Runtime.Current.Keyboard.WentUp(FillKey)) artifact?.SetCharge(1);
     }
 }
 
