@@ -74,7 +74,7 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
     private RuntimeOptions ReadOptions(ParseResult parsed) => Installation.Read(parsed.GetValue(_settings), parsed.GetValue(_content)) with
     {
         Seed = parsed.GetValue(_seed) ?? Random.Shared.Next(),
-        IsDebugBuild = parsed.GetValue(_dev) || IsDebugConfiguration,
+        IsDebugBuild = parsed.GetValue(_dev) || parsed.GetValue(_bench) is not null || IsDebugConfiguration,
         ShowsDeveloperButtons = parsed.GetValue(_dev),
     };
 

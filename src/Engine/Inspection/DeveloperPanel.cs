@@ -11,6 +11,7 @@ public sealed class DeveloperPanel : Component
 {
     private const int Columns = 6;
     private const int LogLines = 6;
+    private const int LogLineLength = 74;
     private const float RowHeight = 30;
     private const float LogLineHeight = 17;
     private const float LogHeight = LogLines * LogLineHeight + 2 * Gap;
@@ -92,7 +93,7 @@ public sealed class DeveloperPanel : Component
     private void Remember(LogEntry entry)
     {
         foreach (var line in entry.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            _recentLog.Enqueue(entry with { Message = line.Length > 66 ? line[..65] + "…" : line });
+            _recentLog.Enqueue(entry with { Message = line.Length > LogLineLength ? line[..(LogLineLength - 1)] + "…" : line });
         while (_recentLog.Count > LogLines) _recentLog.Dequeue();
     }
 

@@ -1,0 +1,82 @@
+using Stillbow.Benches.Staging;
+using Stillbow.Engine.Animation;
+using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Instancing;
+using Stillbow.Foundation.Kit;
+using Stillbow.Foundation.Updating;
+using Stillbow.Gameplay.Artifact;
+using Stillbow.Gameplay.Artifact.Hail;
+using Stillbow.Gameplay.Damaging;
+using Stillbow.Gameplay.Focus;
+using Stillbow.Gameplay.Hero;
+using Stillbow.Gameplay.Motion;
+using Stillbow.Gameplay.Shooting;
+using Stillbow.MobConfig;
+using Stillbow.Run.Joystick;
+using Stillbow.Run.StateMachines;
+using Stillbow.Scenes.Artifact;
+using Stillbow.Scenes.Hero;
+using Stillbow.Scenes.Hud;
+
+namespace Stillbow.Benches.Artifact;
+
+/// <summary>The benches for the artifact's ring alone, and for the whole artifact on the game's own hero.</summary>
+public static class ArtifactBenches
+{
+    public static void BuildIndicator()
+    {
+        _ = new Stage("The ring shows a charge from 0 to 1 by quarters. Activation is a hold, and SetChargeActive the end of the hail.");
+        var ring = Stage.Spawn("artifact-indicator", Stage.At(5, 7));
+        ring.Name = "ring";
+        ring.Transform.LocalScale = new Vector3(3.5f);
+        ring.Add<DoubleIndicatorControllerView>();
+    }
+
+    public static void BuildArtifact()
+    {
+        var stage = new Stage("Press A to fill the artifact, or type a charge and set it. Then hold the pointer still for the hail.");
+        var joystick = stage.AddJoystick();
+        var hero = Stage.AddHero(Stage.At(5, 9));
+        var targets = stage.AddTargets(Stage.At(5, 4), Stage.At(1, 7), Stage.At(9, 6), Stage.At(9, 12));
+
+        var view = AddArtifact(hero, ComposeHero(hero, joystick, targets), joystick);
+        var artifact = view.artifact = new ManualArtifact();
+
+        // Taken away first: a state keeps listening to the artifact that it began with.
+        view.RemoveArtifact();
+        view.AddArtifact();
+        stage.AddCaption(hero, () => view.artifactManager!.Artifact is null ? "\nno artifact" : $"\ncharge {artifact.Charge}");
+
+        var box = stage.Screen.Child("charge", Anchor.Top, 190, -112, 120, 40);
+        box.AddImage("pill").BlocksPointer = true;
+        var field = box.Add(new TextField { Label = box.Child("text").AddLabel("", 20), Text = "0.5" });
+        stage.Screen.Child("prompt", Anchor.Top, 80, -112, 90, 40).AddLabel("charge", 20);
+        stage.Inspect(box.Add(new ArticaftTestUi { chargeValue = field, artifactViewHost = hero }));
+    }
+
+    private static PlayerCR ComposeHero(SceneObject hero, JoystickInput joystick, ITargetsCollector targets)
+    {
+        var (root, stats) = (new PlayerCR(), Assets.Get<PlayerParametersStub>("hero-stats"));
+        root.Register(hero, Assets.Get<PlayerProxy>("player-proxy"), stats, joystick, Assets.Get<HitReactionSettings>("hero-hit-reaction"));
+        root.Resolve(
+            Assets.Get<PlayerShootingParameters>("shooting"), stats, targets, joystick, Assets.Get<PlayerMotionParameters>("hero-motion"),
+            new InstanceCreator(), new SpecialDamageParameterStorage(), Assets.Get<UiTemplates>("ui-templates"));
+        return root;
+    }
+
+    private static ArtifactViewComponent AddArtifact(SceneObject hero, PlayerCR heroRoot, JoystickInput joystick)
+    {
+        var settings = Assets.Get<PlayerShootingParameters>("shooting");
+        var hail = new ArrowsHailCompositionRoot();
+        hail.Resolve(hero, settings, Wear("artifact-activation"));
+
+        // The run's machine is never started: no level changes here, so nothing charges the artifact but the developer.
+        new ArtifactSystemCR().Resolve(
+            hero, joystick, Wear("artifact-indicator"), [heroRoot.playerMechanicsView, heroRoot.stoppingCooldown], hail.Effect,
+            hero.Add<TimedDelay>(), heroRoot.stateObserver, new LogUiController(), Wear("artifact-shine").RequireComponent<Animator>(),
+            settings, StateMachinesCr.GetCoreMachineProxy());
+        return hero.RequireComponent<ArtifactViewComponent>();
+
+        SceneObject Wear(string template) => World.Instantiate(Assets.Get<SceneObject>(template), hero.Transform);
+    }
+}
