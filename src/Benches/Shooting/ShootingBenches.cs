@@ -41,7 +41,7 @@ public static class ShootingBenches
             player = hero,
             swordsLauncher = new SceneObject("swords", hero.Transform),
             meteorsLauncher = meteors,
-            enemies = stage.AddDummies(Stage.At(5, 5), Stage.At(2, 5), Stage.At(7.5f, 2.5f), Stage.At(9, 5)),
+            enemies = stage.AddDummies(Stage.At(5, 5), Stage.At(2, 5.5f), Stage.At(1.5f, 2), Stage.At(9, 5.5f)),
             playerProxy = Assets.Get<PlayerProxy>("player-proxy"),
             enemiesCollectionProxy = Assets.Get<EnemiesCollectionProxy>("enemies-proxy"),
             shootingParameters = Settings,
