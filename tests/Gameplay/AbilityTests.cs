@@ -13,8 +13,8 @@ public class AbilityTests
     /// <summary>For each ability, what to measure in play, and the figure with no copy of it, with one, and with two.</summary>
     private static readonly Dictionary<string, Promise> Promises = new()
     {
-        ["front-arrow"] = new(room => room.ArrowsThatHit(At(0, 3)), [1, 2, 3]),
-        ["multishot"] = new(room => room.ArrowsThatHit(At(0, 3)), [1, 2, 3]),
+        ["front-arrow"] = new(room => room.DamageDealt(At(0, 3)), [100, 165, 230]),
+        ["multishot"] = new(room => room.DamageDealt(At(0, 3)), [100, 165, 220]),
         ["diagonal-arrows"] = new(room => room.ArrowsThatHit(At(30, 4), At(-30, 4), At(15, 4), At(-15, 4)), [0, 2, 4]),
         ["side-arrows"] = new(room => room.ArrowsThatHit(At(90, 4), At(-90, 4), At(70, 4), At(-70, 4)), [0, 2, 4]),
         ["rear-arrow"] = new(room => room.ArrowsThatHit(At(180, 4), At(165, 4)), [0, 1, 2]),
@@ -87,16 +87,38 @@ public class AbilityTests
     }
 
     [Fact]
-    public void Fury_grows_with_each_wound_on_top_of_other_bonuses()
+    public void Fury_follows_the_missing_health_both_ways_on_top_of_other_bonuses()
     {
         using var room = new AbilityRoom();
-        room.Stats.Hp.Value -= 40;
+        var hero = room.Stats;
+        hero.Hp.Value -= 40;
         room.Pick("fury");
         room.Pick("greater-attack");
-        room.Stats.Hp.Value -= 80;
-        room.Stats.Hp.Value -= 120;
+        hero.Hp.Value -= 80;
+        hero.Hp.Value -= 120;
+        Assert.Equal(150 + 240 / 4, hero.Damage.Value);
 
-        Assert.Equal(150 + 240 / 4, room.DamageDealt(At(0, 3)));
+        hero.Hp.Value += 100;
+        Assert.Equal(150 + 140 / 4, hero.Damage.Value);
+
+        room.Pick("max-health");
+        Assert.Equal(150 + 380 / 4, room.DamageDealt(At(0, 3)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_revive_leaves_no_fury_behind(bool picksWhileDead)
+    {
+        using var room = new AbilityRoom();
+        room.Pick("fury");
+        room.Stats.Hp.Value = 0;
+        if (picksWhileDead) room.Pick("move-speed");
+
+        room.Stats.IsDead.Value = false;
+        room.Stats.Hp.Value = room.Stats.HpMax.Value;
+
+        Assert.Equal(100, room.DamageDealt(At(0, 3)));
     }
 
     private static (string, string) AddsDamage(int amount) => ($"add-{amount}.yaml", $$"""

@@ -37,6 +37,21 @@ public sealed class SetBaseValueMultiplicationStrategy : SetSimpleInteractionStr
     protected override InteractWith GetInteractMethod() => (stat, percent) => stat.Value = (percent / 100 + 1) * baseValue;
 }
 
+/// <summary>Adds to the stat in place of what it added last time, so that a reaction can keep a bonus up to date.</summary>
+public sealed class SetBonusStrategy : SetSimpleInteractionStrategy
+{
+    protected override InteractWith GetInteractMethod()
+    {
+        var granted = 0f;
+        return (stat, bonus) =>
+        {
+            var change = bonus - granted;
+            granted = bonus;
+            stat.Value += change;
+        };
+    }
+}
+
 /// <summary>Says how a flag changes. The leaf's number is not used.</summary>
 public sealed class SetBoolInteractionStrategy : ValueSetter<IInteractionHolder<IParameter<bool>>>
 {
