@@ -3,6 +3,8 @@ using Stillbow.Engine.Rendering;
 using Stillbow.Gameplay.Damaging;
 using Stillbow.Gameplay.Following;
 using Stillbow.Gameplay.Hero;
+using Stillbow.Gameplay.Shooting.Flight;
+using Stillbow.Gameplay.Shooting.Modes;
 using Stillbow.MobConfig;
 using Stillbow.Run.StateMachines;
 using static Stillbow.Tests.Gameplay.TestRoom;
@@ -37,7 +39,7 @@ public sealed class HeroTests : IDisposable
         var stop = Hero.Position;
         _room.Release();
         _room.Advance(0.5f);
-        Assert.Equal(stop, Hero.Position);
+        Assert.Equal((stop, stop), (Hero.Position, _room.Proxy.Position.Value));
     }
 
     [Fact]
@@ -72,6 +74,20 @@ public sealed class HeroTests : IDisposable
 
         Assert.Equal("idle", _room.AnimationState);
         Assert.Empty(World.FindAll<IFollower>());
+    }
+
+    [Fact]
+    public void Arrows_stay_level_when_aimed_or_chained_at_an_enemy_in_mid_jump()
+    {
+        _room.Proxy.Shooter.Add(new ChainShotFactory { count = 1, enemiesList = _room });
+        var landed = _room.AddDummy(Cell(5, 4));
+        _room.AddDummy(Cell(8, 2) with { Y = 3 });
+        _room.AdvanceUntil(() => landed.Hp.Value < 10_000);
+        Assert.Equal(0, World.Find<Ammo>()!.forward.Y, 1e-4f);
+
+        landed.Hp.Value = 0;
+        _room.Advance(1);
+        Assert.Equal(0, Hero.Forward.AngleTo(Cell(8, 2) - Middle), 1f);
     }
 
     [Fact]

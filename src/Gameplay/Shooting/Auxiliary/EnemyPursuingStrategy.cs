@@ -1,4 +1,5 @@
 using Stillbow.Foundation.Updating;
+using Stillbow.Gameplay.Focus;
 using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Stats;
 
@@ -69,6 +70,9 @@ public sealed class EnemyPursuingStrategyFactory(ITargetsAssigner targetsAssigne
     private readonly IDelay _delay = delay ?? throw new ArgumentNullException(nameof(delay));
     private readonly float _startDelay = parameters.swordDelay;
     private readonly float _finalVelocity = parameters.swordVelocity;
+
+    /// <summary>Not in use: swords get their targets from the assigner.</summary>
+    public ITargetsCollector? TargetsCollector { get; set; }
 
     public IUpdatable Create(IForwardMover forwardMover)
     {
