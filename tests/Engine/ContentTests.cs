@@ -18,7 +18,7 @@ public sealed class ContentTests
         using var game = TestRuntime.WithContent(
             ("content/test/stew.yaml", """
                 !Recipe
-                Servings: 4
+                Servings: 4 # Glaze: #ffcc00
                 secret: 0.5
                 Side: bread
                 Steps: [&stir !Stir {Turns: 3}, *stir, !Rest ]
@@ -47,6 +47,14 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nSteps: [!FileInfo {}]", "3: Steps: no class named !FileInfo")]
     [InlineData("Servings: 1\nSteps: [{Turns: 1}]", "3: Steps: expected the name of an asset, or a !Tag")]
     [InlineData("Servings: 1\n  Side: [", "3: not valid YAML")]
+    [InlineData("Servings: 1\nCrust: ~", "3: Crust: expected a value")]
+    [InlineData("Servings: 1\nTitle: #1 stew", "3: Title: expected a value; an empty text is written")]
+    [InlineData("Servings: 1\nFeeds: [block, blok]", "3: Feeds: no layer named \"blok\"")]
+    [InlineData("Servings: 1\nGlaze: #ffcc00", "3: a colour needs quotes, because # starts a comment: \"#ffcc00\"")]
+    [InlineData("Side: {Title: \"#\", Glaze: #ffcc00, Servings: 1}\nServings: 1", "2: a colour needs quotes")]
+    [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
+    [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
+    [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
     public void A_mistake_names_its_file_line_and_field(string fields, string expected)
     {
         var error = Assert.Throws<ContentException>(() =>
@@ -55,6 +63,19 @@ public sealed class ContentTests
             Assets.Get<Recipe>("stew");
         });
         Assert.StartsWith("content/test/stew.yaml:" + expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", "!Template {}", "a.yaml:1: a content file starts with the !Tag")]
+    [InlineData("!Template {Base: a}", "!Template {}", "a.yaml:1: this is made from itself")]
+    [InlineData("!Template {Base: b}", "!Template {Base: a}", "a.yaml:1: this is made from itself")]
+    [InlineData("!Template {Children: [{Base: b}]}", "!Template {Base: a}", "b.yaml:1: Base: \"a\" cannot be the base")]
+    [InlineData("!Sprite {Layers: [{Use: b}]}", "!Sprite {Layers: [{Use: a}]}", "b.yaml:1: Layers: \"b\" uses itself")]
+    public void Empty_and_circular_files_are_mistakes_and_not_crashes(string a, string b, string expected)
+    {
+        using var game = TestRuntime.WithContent(("content/test/a.yaml", a), ("content/test/b.yaml", b));
+
+        Assert.Contains("content/test/" + expected, Assert.Throws<ContentException>(Assets.LoadAll).Message);
     }
 
     [Fact]
@@ -93,6 +114,10 @@ public sealed class ContentTests
 
         public required int Servings { get; init; }
         public Recipe? Side { get; init; }
+        public string Title { get; init; } = "";
+        public Color? Glaze { get; init; }
+        public Curve Crust { get; init; } = Curve.Constant(1);
+        public LayerMask Feeds { get; init; }
         public List<IStep> Steps { get; init; } = [];
         public float Secret => _secret;
 

@@ -178,6 +178,17 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_launch_leaves_alone_what_others_keep_in_the_scratch_folder()
+    {
+        var notes = _game.Runtime.Data.PathOf("tmp", "notes.txt");
+        File.WriteAllText(notes, "mine");
+
+        _game.Restart();
+
+        Assert.True(File.Exists(notes));
+    }
+
+    [Fact]
     public void Only_web_addresses_are_opened()
     {
         _game.ExpectError("Refused to open");

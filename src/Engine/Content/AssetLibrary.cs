@@ -13,6 +13,7 @@ public sealed class AssetLibrary
     private readonly Dictionary<YamlNode, object> _built = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ContentFile, ContentException> _failures = [];
     private readonly Queue<(IValidated Item, ContentNode Node)> _unchecked = new();
+    private readonly List<(YamlNode Node, Type Type)> _building = [];
     private int _depth;
 
     internal AssetLibrary(ContentSource source) => Source = source;
@@ -63,6 +64,26 @@ public sealed class AssetLibrary
         };
     }
 
+    /// <summary>Runs the making of an object, unless that is what led here: it would then go round for ever.</summary>
+    internal T Build<T>(ContentNode node, Type type, Func<T> make)
+    {
+        if (_building.Exists(open => ReferenceEquals(open.Node, node.Yaml) && open.Type == type))
+            throw node.Error("this is made from itself, by way of its Base or another name in it");
+
+        _building.Add((node.Yaml, type));
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            _building.RemoveAt(_building.Count - 1);
+        }
+    }
+
+    /// <summary>Whether it exists already but is still having its members read.</summary>
+    internal bool IsUnfinished(object value) => _building.Exists(open => ReferenceEquals(_built.GetValueOrDefault(open.Node), value));
+
     internal object? Recall(ContentNode node) => _built.GetValueOrDefault(node.Yaml);
 
     /// <summary>Called before an object's members are read, so that assets may refer to each other in a circle.</summary>
@@ -75,6 +96,19 @@ public sealed class AssetLibrary
     internal void CheckLater(ContentNode node, object value)
     {
         if (value is IValidated validated) _unchecked.Enqueue((validated, node));
+    }
+
+    private static void Validate(IValidated item, ContentCheck check)
+    {
+        try
+        {
+            item.Validate(check);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            // A mistake elsewhere can leave something that it refers to half built.
+            check.Fail("", $"this cannot be checked: {e.Message}");
+        }
     }
 
     private static bool IsTemplate(ContentFile file) => new ContentNode(library: null, file).Tag == TemplateReader.Tag;
@@ -106,7 +140,7 @@ public sealed class AssetLibrary
         {
             var result = load();
             var errors = new List<string>();
-            while (_depth == 1 && _unchecked.TryDequeue(out var next)) next.Item.Validate(new ContentCheck(next.Node, errors));
+            while (_depth == 1 && _unchecked.TryDequeue(out var next)) Validate(next.Item, new ContentCheck(next.Node, errors));
             return errors.Count == 0 ? result : throw new ContentException(errors);
         }
         finally

@@ -1,10 +1,11 @@
+using System.Text.RegularExpressions;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Stillbow.Engine.Content;
 
 /// <summary>One parsed YAML file. It never changes, so any number of runtimes can build their assets from it.</summary>
-internal sealed class ContentFile
+internal sealed partial class ContentFile
 {
     private ContentFile(string shownPath, YamlNode root)
     {
@@ -31,6 +32,10 @@ internal sealed class ContentFile
 
     public static ContentFile Parse(string text, string shownPath)
     {
+        // To YAML it is a comment, so the value would go missing in silence, or take a closing bracket with it.
+        if (UnquotedColour().Match(text) is { Success: true } colour)
+            throw Error(LineOf(colour), $"a colour needs quotes, because # starts a comment: \"{colour.Groups[1].Value}\"");
+
         var stream = new YamlStream();
         var parser = new Parser(new StringReader(text));
         try
@@ -40,8 +45,40 @@ internal sealed class ContentFile
         catch (Exception e) when (e is YamlException or InvalidOperationException or ArgumentException)
         {
             var line = e is YamlException yaml ? yaml.Start.Line : parser.Current?.End.Line ?? 1;
-            throw new ContentException([$"{shownPath}:{line}: not valid YAML: {e.Message}"]);
+
+            // This is sound YAML, but YamlDotNet's parser trips over it.
+            if (AnchorBeforeComma().Matches(text).Any(anchor => LineOf(anchor) == line))
+                throw Error(line, "between braces, a single value with an &anchor must come last");
+            throw Error(line, $"not valid YAML: {e.Message}");
         }
-        return new ContentFile(shownPath, stream.Documents is [var first, ..] ? first.RootNode : new YamlScalarNode(""));
+
+        if (stream.Documents is [_, var second, ..]) throw Error(second.RootNode.Start.Line, "a file holds only one document");
+        var root = stream.Documents is [var first] ? first.RootNode : new YamlScalarNode("");
+        if (FindLoop(root, ancestors: []) is { } loop) throw Error(loop.Start.Line, $"&{loop.Anchor} contains itself");
+        return new ContentFile(shownPath, root);
+
+        ContentException Error(long line, string message) => new([$"{shownPath}:{line}: {message}"]);
+        int LineOf(Match match) => text.AsSpan(0, match.Index).Count('\n') + 1;
     }
+
+    /// <summary>A node with an alias of itself below it, which nothing could read to its end.</summary>
+    private static YamlNode? FindLoop(YamlNode node, Stack<YamlNode> ancestors)
+    {
+        if (node is YamlScalarNode) return null;
+        if (ancestors.Contains(node, ReferenceEqualityComparer.Instance)) return node;
+
+        ancestors.Push(node);
+        var children = (node as YamlMappingNode)?.Children.Values ?? ((YamlSequenceNode)node).Children;
+        var loop = children.Select(child => FindLoop(child, ancestors)).FirstOrDefault(found => found is not null);
+        ancestors.Pop();
+        return loop;
+    }
+
+    /// <summary>Where a value should start, on a line that has had no comment so far.</summary>
+    [GeneratedRegex(
+        """^(?:[^#"'\n]|"[^"\n]*")*(?:[:,-] +|\[ *|&[\w-]+ +)(#(?:[0-9a-fA-F]{2}){3,4})\b""", RegexOptions.Multiline)]
+    private static partial Regex UnquotedColour();
+
+    [GeneratedRegex("""[{,] *\w+: +&[\w-]+ +[^\s,\[\]{}][^,\[\]{}\n]*,""")]
+    private static partial Regex AnchorBeforeComma();
 }

@@ -23,7 +23,7 @@ public sealed class ContentSource
         if (!Directory.Exists(directory)) throw new ContentException([$"{directory}: no such content folder"]);
 
         var parent = Directory.GetParent(Path.TrimEndingDirectorySeparator(Path.GetFullPath(directory)))?.FullName ?? directory;
-        var paths = Directory.GetFiles(directory, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        var paths = FindFiles(directory);
         var files = new ContentFile[paths.Length];
         var errors = new string?[paths.Length];
         Parallel.For(0, paths.Length, i =>
@@ -57,4 +57,16 @@ public sealed class ContentSource
     /// <summary>The files that a reference may mean: "spitter" is any file of that name, "models/spitter" the one in that folder.</summary>
     internal IEnumerable<ContentFile> FilesNamed(string reference) => _filesByName[reference[(reference.LastIndexOf('/') + 1)..]]
         .Where(file => ("/" + file.ShownPath).EndsWith($"/{reference}.yaml", StringComparison.Ordinal));
+
+    private static string[] FindFiles(string directory)
+    {
+        try
+        {
+            return [.. Directory.GetFiles(directory, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            throw new ContentException([$"{directory}: {e.Message}"]);
+        }
+    }
 }

@@ -35,10 +35,10 @@ internal static class ObjectReader
         {
             if (alreadyRead?.Contains(key.Text, StringComparer.OrdinalIgnoreCase) == true) continue;
             if (!members.TryGetValue(key.Text, out var member)) throw key.Error($"{target.GetType().Name} has no such field");
-            var read = ValueReader.Read(value, member.Type);
-            if (read is null && (member.IsRequired || member.Type.IsGenericType && member.Type.Namespace == typeof(List<>).Namespace))
-                throw value.Error("expected a value");
-            member.Set(target, read);
+            if (value.IsNull && !member.MayBeNull)
+                throw value.Error(member.Type == typeof(string) ? "expected a value; an empty text is written \"\"" : "expected a value");
+
+            member.Set(target, ValueReader.Read(value, member.Type));
         }
 
         if (!checkRequired) return;
@@ -60,6 +60,7 @@ internal static class ObjectReader
     private static Dictionary<string, Member> FindMembers(Type type)
     {
         var members = new Dictionary<string, Member>(StringComparer.OrdinalIgnoreCase);
+        var nullability = new NullabilityInfoContext();
         for (var level = type; level is not null; level = level.BaseType)
         {
             var declared = level.GetMembers(AnyInstance | BindingFlags.DeclaredOnly).Where(info => info is FieldInfo or PropertyInfo);
@@ -70,9 +71,9 @@ internal static class ObjectReader
                 var member = info switch
                 {
                     FieldInfo field when mark is not null || field is { IsPublic: true, IsInitOnly: false } =>
-                        new Member(field.FieldType, isRequired, field.SetValue),
+                        new Member(nullability.Create(field), isRequired, field.SetValue),
                     PropertyInfo { SetMethod: { } setter } property when mark is not null || setter.IsPublic =>
-                        new Member(property.PropertyType, isRequired, (target, value) =>
+                        new Member(nullability.Create(property), isRequired, (target, value) =>
                             setter.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [value], null)),
                     _ => null,
                 };
@@ -85,5 +86,9 @@ internal static class ObjectReader
         return members;
     }
 
-    private sealed record Member(Type Type, bool IsRequired, Action<object, object?> Set);
+    private sealed record Member(NullabilityInfo Declaration, bool IsRequired, Action<object, object?> Set)
+    {
+        public Type Type => Declaration.Type;
+        public bool MayBeNull => !IsRequired && Declaration.WriteState != NullabilityState.NotNull;
+    }
 }

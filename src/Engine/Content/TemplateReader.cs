@@ -43,9 +43,17 @@ internal sealed class TemplateReader
 
     private static SceneObject Begin(ContentNode node, Transform? parent)
     {
-        var created = node["Base"] is { } basis ? Cloner.Clone(basis.As<SceneObject>()) : SceneObject.CreateTemplate("");
+        var created = node["Base"] is { } basis ? CopyBase(basis) : SceneObject.CreateTemplate("");
         created.Transform.SetParent(parent, keepWorldPlacement: false);
         return created;
+    }
+
+    private static SceneObject CopyBase(ContentNode name)
+    {
+        var basis = name.As<SceneObject>();
+        return name.Library!.IsUnfinished(basis)
+            ? throw name.Error($"\"{basis.Name}\" cannot be the base of something that it contains or names")
+            : Cloner.Clone(basis);
     }
 
     private void ReadObject(ContentNode node, SceneObject target)

@@ -12,13 +12,13 @@ internal static class ValueReader
 
     public static object? Read(ContentNode node, Type type)
     {
-        if (node.IsNull && !type.IsValueType && type != typeof(string)) return null;
+        if (node.IsNull && !type.IsValueType) return null;
         if (Nullable.GetUnderlyingType(type) is { } underlying) return node.IsNull ? null : Read(node, underlying);
         try
         {
             return ReadPlain(node, type) ?? ReadCollection(node, type) ?? ReadObject(node, type);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException)
+        catch (Exception e) when (e is not ContentException)
         {
             // A constructor or setter refused the value, and its message says why.
             throw node.Error(e.Message);
@@ -104,7 +104,7 @@ internal static class ValueReader
         var library = node.Library ?? throw node.Error("expected a single value");
         if (node.Tag == TemplateReader.Tag || (node is { Tag: null, IsMap: true } && type.IsAssignableTo(typeof(SceneItem))))
         {
-            var template = library.Recall(node) as SceneObject ?? TemplateReader.Read(node);
+            var template = library.Recall(node) as SceneObject ?? library.Build(node, typeof(SceneObject), () => TemplateReader.Read(node));
             return TemplateReader.Pick(template, type) ?? throw node.Error($"this template has no {type.Name}");
         }
         if (library.Recall(node) is { } known && type.IsInstanceOfType(known)) return known;
@@ -118,7 +118,10 @@ internal static class ValueReader
                 : library.Resolve(node.Text, type, message => node.Error(message));
         }
 
-        var value = ownReader?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [node], null) ?? ObjectReader.Create(node, chosen);
+        var value = library.Build(
+            node,
+            chosen,
+            () => ownReader?.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [node], null) ?? ObjectReader.Create(node, chosen));
         if (!chosen.IsValueType) library.Remember(node, value);
         library.CheckLater(node, value);
         return value;

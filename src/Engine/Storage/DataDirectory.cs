@@ -7,6 +7,9 @@ namespace Stillbow.Engine.Storage;
 [Shared]
 public sealed class DataDirectory
 {
+    /// <summary>The directory is the player's choice and may have had a "tmp" before: only files marked so are ours to delete.</summary>
+    private const string ScratchSuffix = ".stillbow-scratch";
+
     private readonly string _scratchFolder;
 
     internal DataDirectory(string path)
@@ -16,10 +19,11 @@ public sealed class DataDirectory
             Root = Path.GetFullPath(path);
             _scratchFolder = PathOf("tmp");
 
-            // Whatever lies here was being written when an earlier launch was killed.
-            foreach (var leftover in Directory.CreateDirectory(_scratchFolder).GetFiles()) leftover.Delete();
-            var probe = Path.Combine(_scratchFolder, Path.GetRandomFileName());
-            File.WriteAllBytes(probe, []);
+            // These were being written when an earlier launch was killed.
+            foreach (var leftover in Directory.CreateDirectory(_scratchFolder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+
+            var probe = PathOf("probe" + ScratchSuffix);
+            Replace(probe, [], flushToDisk: false);
             File.Delete(probe);
 
             DeviceId = ReadOrMakeDeviceId();
@@ -45,7 +49,7 @@ public sealed class DataDirectory
     {
         Directory.CreateDirectory(_scratchFolder);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName());
+        var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName() + ScratchSuffix);
         try
         {
             using (var file = File.OpenHandle(scratch, FileMode.CreateNew, FileAccess.Write))

@@ -3,7 +3,7 @@ using Stillbow.Engine.Content;
 namespace Stillbow.Engine.Widgets;
 
 /// <summary>A picture made of vector layers, painted in order. As in SVG, its own coordinates start at the top left with y down.</summary>
-public sealed class Sprite : Asset
+public sealed class Sprite : Asset, IValidated
 {
     public Vector2 Size { get; init; } = new(100);
 
@@ -11,6 +11,15 @@ public sealed class Sprite : Asset
     public float Border { get; init; }
 
     public required List<SpriteLayer> Layers { get; init; }
+
+    public void Validate(ContentCheck check)
+    {
+        check.That(Size is { X: > 0, Y: > 0 }, nameof(Size), "expected more than 0");
+        check.That(!IsUsedBy(this, seen: []), nameof(Layers), $"\"{this}\" uses itself");
+    }
+
+    private bool IsUsedBy(Sprite sprite, HashSet<Sprite> seen) =>
+        seen.Add(sprite) && sprite.Layers.Exists(layer => layer.Use is { } used && (used == this || IsUsedBy(used, seen)));
 }
 
 /// <summary>One outline, given in exactly one of the ways below, with how it is painted.</summary>
