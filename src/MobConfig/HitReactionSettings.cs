@@ -1,9 +1,10 @@
 using Stillbow.Engine.Content;
+using Stillbow.Engine.Rendering;
 
 namespace Stillbow.MobConfig;
 
 /// <summary>The flash, squash and shake of a unit that was hit. Curves run from time 0 to 1, and any may be left out.</summary>
-public sealed class HitReactionSettings : Asset
+public sealed class HitReactionSettings : Asset, IValidated
 {
     [Authored] private readonly Curve _scaleCurveX = Curve.Constant(1);
     [Authored] private readonly Curve _scaleCurveY = Curve.Constant(1);
@@ -25,6 +26,9 @@ public sealed class HitReactionSettings : Asset
 
     public AnimationCurvesVector ScaleCurves => _scaleCurves ??= new(_scaleCurveX, _scaleCurveY, _scaleCurveZ);
     public AnimationCurvesVector PositionCurves => _positionCurves ??= new(_positionCurveX, _positionCurveY, _positionCurveZ);
+
+    public void Validate(ContentCheck check) => check.That(
+        ModelRenderer.HasProperty(ShaderParameterName), nameof(ShaderParameterName), $"a model has no property \"{ShaderParameterName}\"");
 }
 
 /// <summary>Three curves read together as a vector.</summary>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Stillbow.Benches;
 using Stillbow.Desktop;
+using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Scenes;
 
@@ -29,6 +30,8 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
     private readonly Option<string> _bench = new("--bench") { HelpName = "NAME", Description = "Starts a bench; \"list\" names them" };
     private readonly Option<bool> _dev = new("--dev") { Description = "Shows the developer buttons and writes debug lines to the log" };
 
+    private bool _lacksContent;
+
     /// <summary>Returns the process's exit code.</summary>
     public int Run(string[] arguments)
     {
@@ -50,25 +53,26 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
         }
     }
 
-    private void Play(ParseResult parsed)
+    private int Play(ParseResult parsed)
     {
         var bench = parsed.GetValue(_bench);
         if (bench == "list")
         {
             output.WriteLine(BenchCatalog.Listing);
-            return;
+            return 0;
         }
         if (bench is not null && BenchCatalog.Find(bench) is null)
             throw new StartupException($"There is no bench named \"{bench}\". These are the benches:\n{BenchCatalog.Listing}");
 
         using var host = new DesktopHost(parsed.GetRequiredValue(_dataDirectory), ReadOptions(parsed));
-        Log.Written += ShowIfError;
+        Log.Written += OnLogged;
         Log.Info($"Stillbow {RuntimeOptions.ApplicationVersion}, seed {host.Runtime.Options.Seed}");
         Assets.LoadAll();
         GameScenes.Register(host.Runtime);
         BenchCatalog.Register(host.Runtime);
         World.LoadScene(bench ?? GameScenes.First);
         host.Run();
+        return _lacksContent ? 1 : 0;
     }
 
     private RuntimeOptions ReadOptions(ParseResult parsed) => Installation.Read(parsed.GetValue(_settings), parsed.GetValue(_content)) with
@@ -78,8 +82,13 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
         ShowsDeveloperButtons = parsed.GetValue(_dev),
     };
 
-    private void ShowIfError(LogEntry entry)
+    private void OnLogged(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Error) errors.WriteLine(entry.Message);
+        if (entry.Level != LogLevel.Error || _lacksContent) return;
+        errors.WriteLine(entry.Message);
+
+        // A file that only code names is missed when its scene is built, and half a scene cannot be played.
+        _lacksContent = entry.Exception?.GetBaseException() is ContentException;
+        if (_lacksContent) Runtime.Current.Send(new HostEvent(HostEventKind.Quit));
     }
 }

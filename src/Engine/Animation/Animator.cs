@@ -41,8 +41,6 @@ public sealed class Animator : Component, IValidated
     /// </summary>
     public void SetTrigger(string name) => _triggers.Add(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
-
     public void ResetTriggers() => _triggers.Clear();
 
     public void SetBool(string name, bool value)

@@ -105,9 +105,8 @@ public sealed class PhysicsWorld
         {
             if (pair is not { FirstMover: { } first, SecondMover: { } second } || pair.Measure() is not { Separation: < 0 } gap) continue;
             var overlap = gap.Normal * -gap.Separation;
-            var share = second.Mass / (first.Mass + second.Mass);
-            first.Position += overlap * share;
-            second.Position -= overlap * (1 - share);
+            first.Position += overlap / 2;
+            second.Position -= overlap / 2;
             pair.RecordPush(gap);
             hasMoved = true;
         }

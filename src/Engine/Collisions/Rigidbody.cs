@@ -11,9 +11,6 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body ignores its velocity and is never pushed; code moves its transform.</summary>
     public bool IsKinematic { get; set; }
 
-    /// <summary>Of two bodies that overlap, the lighter gives way more.</summary>
-    public float Mass { get; set; } = 1;
-
     public Vector3 Position
     {
         get => Transform.Position;

@@ -1,6 +1,6 @@
 namespace Stillbow.Engine.Tweening;
 
-public enum Ease { Linear, InQuad, OutQuad, InOutQuad, OutSine, InOutSine, InOutExpo, OutBack }
+public enum Ease { Linear, InQuad, OutQuad, OutSine, InOutExpo }
 
 public static class Easing
 {
@@ -9,11 +9,8 @@ public static class Easing
     {
         Ease.InQuad => t * t,
         Ease.OutQuad => t * (2 - t),
-        Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - 2 * (1 - t) * (1 - t),
         Ease.OutSine => float.SinPi(t / 2),
-        Ease.InOutSine => (1 - float.CosPi(t)) / 2,
         Ease.InOutExpo => t < 0.5f ? float.Exp2(20 * t - 10) / 2 : 1 - float.Exp2(10 - 20 * t) / 2,
-        Ease.OutBack => 1 + (t - 1) * (t - 1) * (2.7f * (t - 1) + 1.7f),
         _ => t,
     };
 }

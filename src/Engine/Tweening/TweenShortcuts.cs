@@ -10,9 +10,6 @@ public static class TweenShortcuts
         public Tween TweenScale(Vector3 target, float duration) =>
             Tweens.To(transform, () => transform.LocalScale, value => transform.LocalScale = value, target, duration, Vector3.Lerp);
 
-        public Tween TweenPosition(Vector3 target, float duration) =>
-            Tweens.To(transform, () => transform.Position, value => transform.Position = value, target, duration, Vector3.Lerp);
-
         public Tween TweenLocalPosition(Vector3 target, float duration) =>
             Tweens.To(transform, () => transform.LocalPosition, value => transform.LocalPosition = value, target, duration, Vector3.Lerp);
 

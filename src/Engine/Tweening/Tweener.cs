@@ -36,10 +36,6 @@ public sealed class Tweener
 
     public void KillAll() => _tweens.ForEach(tween => tween.Kill());
 
-    /// <summary>Completes every tween of an object and of its components.</summary>
-    public void Complete(SceneItem owner) =>
-        Matching(tween => tween.Owner.SceneObject == owner.SceneObject).ForEach(tween => tween.Complete());
-
     public void Complete(string id) => Matching(tween => tween.Id == id).ForEach(tween => tween.Complete());
 
     internal Tween Start(SceneItem owner, float duration, Func<Action<float>> begin)
