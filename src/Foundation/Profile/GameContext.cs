@@ -70,6 +70,14 @@ public sealed class GameContext : IJsonOnDeserialized
         return copy;
     }
 
+    /// <summary>A copy that has all the experience that a step takes, and has not gone on to the next.</summary>
+    public GameContext WithFullStep(int step, int experience)
+    {
+        var copy = (GameContext)MemberwiseClone();
+        (copy.ExperienceStep, copy.CurrentExperience, copy.TotalExperience) = (step, experience, experience);
+        return copy;
+    }
+
     /// <summary>A null in the file counts as a missing member.</summary>
     void IJsonOnDeserialized.OnDeserialized()
     {

@@ -3,12 +3,16 @@ using Stillbow.Run.StateMachines;
 
 namespace Stillbow.Run.Progress;
 
-/// <summary>The bookkeeping at a run's start and end. Build it after everything that adds a run's results to the profile.</summary>
+/// <summary>
+/// The bookkeeping at a run's start, level-ups and end. Build it after everything that adds a run's results to the profile, and
+/// before the rules of experience.
+/// </summary>
 public sealed class CorePlayerProfileEventsListener
 {
     private readonly RunProfileStorage _profileStorage;
     private readonly ICoreStateEventTrigger _coreStateEventTrigger;
     private bool _wasDoorOpenedFirstTime;
+    private (int Index, int Experience) _stepAtClearing;
 
     public CorePlayerProfileEventsListener(
         ICoreStateEventListener coreStateEventListener, RunProfileStorage profileStorage, ICoreStateEventTrigger coreStateEventTrigger)
@@ -17,14 +21,19 @@ public sealed class CorePlayerProfileEventsListener
         _coreStateEventTrigger = coreStateEventTrigger;
         coreStateEventListener.OnCoreStarting += MarkRunStarted;
         coreStateEventListener.OnCoreProcessing += OpenFirstGate;
+        coreStateEventListener.OnCoreAllEnemiesDied += () => _stepAtClearing = (Context.ExperienceStep, Context.TotalExperience);
+        coreStateEventListener.OnCorePlayerLevelUp += () => profileStorage.StepAwaitingChoice = _stepAtClearing;
+        coreStateEventListener.OnCoreOpeningDoor += () => profileStorage.StepAwaitingChoice = null;
         coreStateEventListener.OnCoreDungeonEnded += UnlockNextDungeonAndEndRun;
         coreStateEventListener.OnCorePlayerDied += profileStorage.EndRunAndSave;
         coreStateEventListener.OnCoreQuiting += profileStorage.EndRunAndSave;
     }
 
+    private GameContext Context => _profileStorage.Profile.GameContext;
+
     private void MarkRunStarted()
     {
-        _profileStorage.Profile.GameContext.LastState = GameState.Core;
+        Context.LastState = GameState.Core;
         _profileStorage.Save();
     }
 

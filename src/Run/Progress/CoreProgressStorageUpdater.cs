@@ -31,8 +31,8 @@ public sealed class CoreProgressStorageUpdater
         RefreshBar();
     }
 
-    /// <summary>A first threshold of 0 is met at once, so such a run starts with an ability choice.</summary>
-    private bool IsBeginning => !_isAllAlreadyDie && _progressStorage is { TotalExperience: 0, CurrentExperience: 0 };
+    /// <summary>A run starts with an ability choice if its first threshold is 0, or if it was closed while a choice was due.</summary>
+    private bool IsBeginning => !_isAllAlreadyDie && _progressStorage.CurrentExperience >= _progressStorage.TotalExperience;
 
     public void OnCoreLevelChanging() => RefreshBar();
 

@@ -12,6 +12,12 @@ public sealed class RunProfileStorage(IProfileStorage inner) : IProfileStorage
 
     public IPlayerProfile Profile => inner.Profile;
 
+    /// <summary>
+    /// The step that a level-up has completed, until its ability is chosen. Saves hold that step as full and not yet passed, so that a
+    /// resumed run begins with the choice.
+    /// </summary>
+    public (int Index, int Experience)? StepAwaitingChoice { get; set; }
+
     /// <summary>Saves what the run has earned for the account and drops the run from the file, in one write.</summary>
     public void EndRunAndSave()
     {
@@ -23,6 +29,7 @@ public sealed class RunProfileStorage(IProfileStorage inner) : IProfileStorage
     {
         var context = Profile.GameContext;
         if (_hasRunEnded) Profile.GameContext = context.WithoutLocalProgress();
+        else if (StepAwaitingChoice is { } step) Profile.GameContext = context.WithFullStep(step.Index, step.Experience);
         try
         {
             inner.Save();
