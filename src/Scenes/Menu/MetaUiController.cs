@@ -61,7 +61,10 @@ public sealed class MetaUiController
             return;
         }
 
-        Profile.CurrentDungeon = Profile.GameContext.LastSelectedDungeon;
+        // A run that was left too early for the notice goes on in its own dungeon, and in no other.
+        var context = Profile.GameContext;
+        if (context.LastSelectedDungeon != Profile.CurrentDungeon) context.ResetLocalProgress();
+        Profile.CurrentDungeon = context.LastSelectedDungeon;
         _profileStorage.Save();
         FadeUi(_sceneLoader.LoadCore);
     }
