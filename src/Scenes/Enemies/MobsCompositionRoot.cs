@@ -46,6 +46,8 @@ public sealed class MobsCompositionRoot
     {
         var contexts = MobContextStorage;
 
+        coreStateEventListener.OnCoreLevelChanging += RemoveShots;
+
         // The grid must exist before anything spawns on it.
         _ = new GridBuildMediator(coreStateEventListener, new GridBuilderMock(coreSettingsProvider), _gridProvider);
         var spawnSystem = new EnemySpawnSystem(coreStateEventTrigger, MobSpawnerFacade, rewardSystemProxy, contexts);
@@ -98,6 +100,9 @@ public sealed class MobsCompositionRoot
     {
         foreach (var listener in _lastDespawnListeners) MobEventsMediator.AddDespawnListener(listener);
     }
+
+    /// <summary>Shots outlive their shooters, but not their room. They are not despawned, which would make bombs burst.</summary>
+    private static void RemoveShots() => World.FindAll<Bullet>().ForEach(shot => World.Destroy(shot.SceneObject));
 
     private MobDependenciesFactory CreateDependenciesFactory(SceneObject playerObject) => new(
         new PlayerProviderMock(playerObject.Transform),
