@@ -30,6 +30,7 @@ public sealed class TutorialUiController : ScreenController
     private readonly int _levelsCount;
     private IArtifactTutorialAnimation? _artifactTutorialAnimation;
     private Tween? _freeze;
+    private bool _isWaitingForPress;
 
     public TutorialUiController(
         TutorialUiElementProvider coreUiElementProvider,
@@ -113,6 +114,10 @@ public sealed class TutorialUiController : ScreenController
     private void OnTutorialEnded()
     {
         Prefs.Set(PreferenceFlags.TutorialComplete, "");
+
+        // The fade needs time to run, and no press would start it now.
+        EndFreeze();
+        ShowStep(null);
         _elements.metaOverlay.FadeOnAllObjects(() => World.LoadScene(SceneNames.Run));
     }
 
@@ -126,6 +131,14 @@ public sealed class TutorialUiController : ScreenController
     private void Resume()
     {
         _elements.pauseUiProvider.Disable();
+        Time.Scale = _isWaitingForPress ? 0 : 1;
+    }
+
+    private void EndFreeze()
+    {
+        // After a quick press the game would otherwise freeze again, under a finger that waits for the hold to count.
+        _freeze?.Kill();
+        _isWaitingForPress = false;
         Time.Scale = 1;
     }
 
@@ -154,6 +167,7 @@ public sealed class TutorialUiController : ScreenController
     private void OnTutorialArtifactContinueClicked()
     {
         _tutorialStateMachine.TutorialArtifactStart();
+        _isWaitingForPress = true;
         ShowStep(Step2);
         ArtifactChargeAnimation?.StopArtifactAnimation();
         _joystickVisibilityController.SetVisible(false);
@@ -161,11 +175,12 @@ public sealed class TutorialUiController : ScreenController
 
     private void JoystickActivateBtnOnButtonClicked()
     {
+        // The popup covers the joystick only once it has popped in.
+        if (_elements.pauseUiProvider.IsOpen) return;
+
         if (IsArtifactLevel)
         {
-            // After a quick press the game would otherwise freeze again, under a finger that waits for the hold to count.
-            _freeze?.Kill();
-            Time.Scale = 1;
+            EndFreeze();
             StoppingPlayerShooting?.AllowAction(true);
         }
         _joystickVisibilityController.SetVisible(true);
@@ -175,6 +190,7 @@ public sealed class TutorialUiController : ScreenController
     private void OnTutorialArtifactDrop()
     {
         ShowStep(Step2);
+        _isWaitingForPress = true;
         Time.Scale = 0;
         _joystickVisibilityController.SetVisible(false);
         Log.Debug("drop");
