@@ -10,6 +10,9 @@ public sealed class DungeonsProgress : IJsonOnDeserialized
 
     public bool Has(int id) => _dictionary.ContainsKey(id);
 
+    public bool IsCleared(int id) =>
+        _dictionary.GetValueOrDefault(id) is { LevelsCount: > 0 } progress && progress.MaxReachedLevel >= progress.LevelsCount;
+
     /// <summary>Enters a dungeon that has no progress yet.</summary>
     public DungeonProgress Get(int id) =>
         _dictionary.TryGetValue(id, out var progress) ? progress : _dictionary[id] = new DungeonProgress();

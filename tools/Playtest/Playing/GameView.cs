@@ -40,10 +40,8 @@ public sealed class GameView
     /// <summary>How many dungeons the profile holds as cleared, counted from the first.</summary>
     public static int DungeonsCleared(IPlayerProfile profile)
     {
-        var progress = profile.GameContext.DungeonsProgress;
         var cleared = 0;
-        while (progress.Has(cleared) && progress.Get(cleared) is { LevelsCount: > 0 } entry && entry.MaxReachedLevel >= entry.LevelsCount)
-            cleared++;
+        while (profile.GameContext.DungeonsProgress.IsCleared(cleared)) cleared++;
         return cleared;
     }
 
