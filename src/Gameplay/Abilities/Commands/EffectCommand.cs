@@ -54,6 +54,9 @@ public sealed class NextCommandsStorage<T>(List<IEffectCommand<T>> commands) : I
         {
             command.receiver = nextReceiver;
             command.Apply();
+
+            // Assets keep commands, and a receiver left here would keep its whole scene alive with them.
+            command.receiver = default!;
         }
     }
 
