@@ -44,6 +44,9 @@ public sealed class LaunchedGame : IDisposable
         }
     }
 
+    /// <summary>One tick of a game without a window.</summary>
+    public void Tick() => _headless!.Tick();
+
     /// <summary>Ends the game in its next tick, as closing its window does.</summary>
     public void Quit() => Runtime.Send(new HostEvent(HostEventKind.Quit));
 
