@@ -25,7 +25,7 @@ public sealed record CampaignFigures(
 /// <param name="output">Gets a line for each room, and whatever goes wrong.</param>
 public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextWriter output)
 {
-    private readonly Player _player = new(dodges);
+    private readonly Player _player = new(dodges, game.Runtime.Options.Seed);
     private readonly GameView _view = new();
     private readonly ProgressWatch _progress = new();
     private RoomRecord? _room;

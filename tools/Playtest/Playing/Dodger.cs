@@ -21,6 +21,8 @@ internal sealed class Dodger(float secondsBetweenGlances)
     private Dictionary<Collider, Threat> _seenNow = [];
     private Dictionary<Collider, Threat> _seenBefore = [];
 
+    public int ThreatCount => _threats.Count;
+
     public void Glance()
     {
         (_seenBefore, _seenNow) = (_seenNow, _seenBefore);

@@ -7,7 +7,7 @@ using Stillbow.Scenes.Dungeon;
 namespace Stillbow.Playtest.Playing;
 
 /// <summary>Plays the rooms: finds a line of fire and stands still, dodges, uses the artifact, and walks to the open gate.</summary>
-internal sealed class Fighter(DungeonCompositionRoot dungeon, Finger finger, bool dodges)
+internal sealed class Fighter(DungeonCompositionRoot dungeon, Finger finger, Attention attention, bool dodges)
 {
     private const int TicksBetweenGlances = 9;
 
@@ -66,7 +66,9 @@ internal sealed class Fighter(DungeonCompositionRoot dungeon, Finger finger, boo
         {
             _dodger.Glance();
             var intended = NextStep();
-            var amended = _dodger.Amend(intended, Hero, dungeon.Scene.playerProxy.Speed.Value, _floor);
+            var amended = attention.Holds(_dodger.ThreatCount)
+                ? _dodger.Amend(intended, Hero, dungeon.Scene.playerProxy.Speed.Value, _floor)
+                : intended;
             if (amended != intended) _dodge = amended;
         }
 

@@ -11,7 +11,8 @@ namespace Stillbow.Playtest.Playing;
 
 /// <summary>An ordinary player: answers every popup, picks the first dungeon not yet cleared, and fights through it.</summary>
 /// <param name="dodges">Whether to step out of harm's way, or only to stand and shoot.</param>
-public sealed class Player(bool dodges)
+/// <param name="seed">Of the lapses in its dodging.</param>
+public sealed class Player(bool dodges, int seed = 0)
 {
     /// <summary>Long enough for a popup to open and be read.</summary>
     public const int TicksBetweenTaps = 45;
@@ -25,6 +26,7 @@ public sealed class Player(bool dodges)
 
     private readonly GameView _view = new();
     private readonly Finger _finger = new();
+    private readonly Attention _attention = new(seed);
     private Fighter? _fighter;
     private Component? _facing;
     private int _ticksFacing;
@@ -44,7 +46,7 @@ public sealed class Player(bool dodges)
 
     private void Fight(DungeonCompositionRoot dungeon)
     {
-        if (_fighter?.Dungeon != dungeon) _fighter = new Fighter(dungeon, _finger, dodges);
+        if (_fighter?.Dungeon != dungeon) _fighter = new Fighter(dungeon, _finger, _attention, dodges);
         _fighter.Act();
     }
 
