@@ -15,8 +15,12 @@ internal sealed class Dodger(float secondsBetweenGlances)
     /// <summary>The hero's own radius, and a little for comfort.</summary>
     private const float Clearance = 0.5f;
 
+    /// <summary>Anyone who has seen one bomb burst keeps well away from the next.</summary>
+    private const float BombBerth = 1.2f;
+
     private readonly LayerMask _harmful = Layers.Mask("enemyShot", "enemyLob", "detection_enemysBody");
     private readonly int _straightShots = Layers.Of("enemyShot");
+    private readonly int _lobbedShots = Layers.Of("enemyLob");
     private readonly List<Threat> _threats = [];
     private Dictionary<Collider, Threat> _seenNow = [];
     private Dictionary<Collider, Threat> _seenBefore = [];
@@ -55,7 +59,8 @@ internal sealed class Dodger(float secondsBetweenGlances)
 
     private Threat Follow(Collider collider)
     {
-        var threat = new Threat(collider.Bounds.Center, collider.Bounds.Extents.X, Vector3.Zero, Fall: 0, float.PositiveInfinity);
+        var radius = collider.Bounds.Extents.X + (collider.Layer == _lobbedShots ? BombBerth : 0);
+        var threat = new Threat(collider.Bounds.Center, radius, Vector3.Zero, Fall: 0, float.PositiveInfinity);
         if (!_seenBefore.TryGetValue(collider, out var before)) return threat;
 
         var velocity = (threat.Position - before.Position) / secondsBetweenGlances;
@@ -91,7 +96,7 @@ internal sealed class Dodger(float secondsBetweenGlances)
     }
 
     /// <param name="Position">Where it is now.</param>
-    /// <param name="Radius">Of its collider.</param>
+    /// <param name="Radius">How far it reaches.</param>
     /// <param name="Velocity">Since the last glance.</param>
     /// <param name="Fall">The downward acceleration of a lobbed shot.</param>
     /// <param name="Seconds">Until a wall stops it.</param>

@@ -77,7 +77,10 @@ internal sealed class Fighter(DungeonCompositionRoot dungeon, Finger finger, Att
     }
 
     private bool IsWorthTheArtifact() => dungeon.artifactSystemCR.ArtifactManager.Artifact?.Charge >= 1
-        && (Targets.Count >= 4 || (Targets.Count > 0 && dungeon.SettingsProvider.GetCurrentLevelSettings().IsBossLevel));
+        && Targets.Count(target => IsInSight(Hero, target)) >= (dungeon.SettingsProvider.GetCurrentLevelSettings().IsBossLevel ? 1 : 4);
+
+    private static bool IsInSight(Vector3 from, ITarget target) =>
+        Physics.Raycast(from, target.position - from, Vector3.Distance(from, target.position)) is null;
 
     private Stack<Vector3> WayToGate()
     {
@@ -91,9 +94,8 @@ internal sealed class Fighter(DungeonCompositionRoot dungeon, Finger finger, Att
         var range = _ticksWithoutHit > TicksOfPatience ? 4 : float.PositiveInfinity;
         return Targets.Count == 0 || CanShootFrom(Hero) ? [] : _floor.FindWay(Hero, CanShootFrom);
 
-        bool CanShootFrom(Vector3 point) => Targets.Exists(target =>
-            Vector3.Distance(point, target.position) is var distance && distance <= range
-            && Physics.Raycast(point, target.position - point, distance) is null);
+        bool CanShootFrom(Vector3 point) =>
+            Targets.Exists(target => Vector3.Distance(point, target.position) <= range && IsInSight(point, target));
     }
 
     private Vector3 NextStep()
