@@ -26,6 +26,7 @@ public sealed class DungeonPlanTests
 
         var picks = PicksGranted(dungeon.Progress, fights: rooms.Count - 1);
         Assert.True(picks < Assets.Get<AbilitiesParameters>("ability-limits").abilitiesLimit);
+        Assert.True(picks < Assets.Get<AbilitiesBase>("abilities").allAbilities.Count);
 
         // The first revive costs twice the base, and the purse must hold more than the price.
         var enemies = stages[0].levels.Sum(room => room.EnemyCount);
