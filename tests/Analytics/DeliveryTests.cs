@@ -181,7 +181,7 @@ public sealed class DeliveryTests
             """{"Name": "../../admin"}""", """{"Name": "a?b=c"}""", """{"Name": "run_end\n"}""", """{"Name": "é"}""", """{"Name": ""}""",
             """{"Name": 7}""", """{"Name": "a", "Name": "b"}""", """{"Name": "a", "b": "\ud800"}""", "{}", "[]", "null", "{",
         ];
-        byte[][] damaged = [[], new byte[48], .. texts.Select(Cipher.Encrypt)];
+        byte[][] damaged = [[], new byte[48], .. texts.Select(text => Cipher.Encrypt(text))];
         foreach (var bytes in damaged.Append(Cipher.Encrypt("""{"price": 2.0, "Name": "Sound_1"}""")))
             File.WriteAllBytes(Path.Combine(game.StoreFolder, Guid.NewGuid().ToString()), bytes);
 
@@ -195,20 +195,42 @@ public sealed class DeliveryTests
         Assert.Equal(damaged.Length, game.Logged.Count(entry => entry.Level == LogLevel.Warning));
     }
 
-    [Fact]
-    public void An_event_that_cannot_be_stored_is_logged_and_still_sent()
+    [Theory]
+    [InlineData(Answer.Ok, false)]
+    [InlineData(Answer.Error, true)]
+    public void An_event_that_cannot_be_stored_is_logged_and_still_sent_and_stored_if_that_fails(Answer answer, bool isKept)
     {
-        using var collector = new LoopbackCollector();
+        using var collector = new LoopbackCollector(answer);
         using var game = new TestRuntime();
         game.Runtime.Settings.CollectorUrl = collector.Url;
         var sender = new AnalyticEventSender();
         Directory.Delete(game.StoreFolder);
         File.WriteAllText(game.StoreFolder, "in the way");
-        game.ExpectError("enter_meta could not be stored");
+        game.ExpectError("event could not be stored");
 
         sender.SendGameEvent(new enter_meta());
         sender.TrySendFailingEvents();
-        game.Await(() => collector.Delivered.Count == 1);
+        File.Delete(game.StoreFolder);
+        var store = new SaveEventSystem();
+        game.AwaitAnswers();
+
+        Assert.Equal((1, isKept), (collector.Requests.Count, store.HasSavedFiles()));
+        store.DeleteSavedFiles();
+        Assert.Empty(Directory.GetFiles(game.StoreFolder));
+    }
+
+    [Theory]
+    [InlineData("https://collector.example.com", true)]
+    [InlineData("http://127.0.0.1:8080", true)]
+    [InlineData("http://collector.example.com", false)]
+    [InlineData("http://localhost.example.com", false)]
+    [InlineData("collector.example.com", false)]
+    public void Plain_http_is_accepted_only_on_loopback(string address, bool isAccepted)
+    {
+        using var game = new TestRuntime();
+        var file = game.Runtime.Data.PathOf("settings.yaml");
+        File.WriteAllText(file, $"collectorUrl: {address}");
+        Assert.Equal(isAccepted, Record.Exception(() => GameSettings.Load(file)) is null);
     }
 
     private static void AssertEachArrivedOnce(List<Event> made, LoopbackCollector collector) =>

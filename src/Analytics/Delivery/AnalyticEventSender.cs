@@ -29,16 +29,16 @@ public sealed class AnalyticEventSender : IEventSender
 
     public void TrySendFailingEvents()
     {
-        if (IsCollectorReachable) _requestSender.ResendStoredEvents();
+        if (IsCollectorReachable && _requestSender.Store.HasSavedFiles()) _requestSender.ResendStoredEvents();
     }
 
-    private void SendEventThenHasEthernetConnection(string serializedObject, string eventName)
+    public void SendEventThenHasEthernetConnection(string serializedObject, string eventName)
     {
         var canSend = !_applicationEventListener.IsPaused && IsCollectorReachable;
         if (Log.IsDebugBuild) Log.Debug($"{(canSend ? "send" : "save")} {eventName} {serializedObject}");
 
         var outgoing = new OutgoingEvent(eventName, serializedObject);
-        var file = _requestSender.Store.SaveEvent(outgoing);
+        var file = _requestSender.SaveRequestForLatestSending(outgoing);
         if (canSend) _requestSender.SendRequest(outgoing, file);
     }
 }

@@ -1,3 +1,5 @@
+using Stillbow.Analytics.Records;
+
 namespace Stillbow.Analytics.Delivery;
 
 /// <summary>
@@ -12,27 +14,33 @@ public sealed class RequestSender : Component
     private readonly HashSet<string> _filesInFlight = [];
     private CollectorClient? _collector;
     private IEnumerator<string>? _backlog;
+    private int _unanswered;
     private bool _isResendDue;
 
     /// <summary>Whether a request is unanswered or stored events wait for their turn.</summary>
-    public bool IsBusy => _filesInFlight.Count > 0 || _backlog is not null || _isResendDue;
+    public bool IsBusy => _unanswered > 0 || _backlog is not null || _isResendDue;
 
     internal SaveEventSystem Store { get; } = new();
 
     /// <summary>Returns at once. The event's <paramref name="file"/>, if it has one, is deleted when the collector has taken it.</summary>
     internal void SendRequest(OutgoingEvent outgoing, string? file)
     {
+        _unanswered++;
         if (file is not null) _filesInFlight.Add(file);
         _collector ??= new CollectorClient(Runtime.Current);
         _collector.Post(outgoing, failure => OnRequestFinished(outgoing, file, failure));
     }
+
+    /// <returns>The event's file, or null if it could not be written.</returns>
+    internal string? SaveRequestForLatestSending(OutgoingEvent outgoing) =>
+        Store.SaveEvent(EventJson.Indent(AnalyticJsonReachUtility.EnrichJsonServiceLines(outgoing.Json, outgoing.Name)));
 
     /// <summary>Gives every stored event one more try. Asked during a pass over them, it makes another when that one is over.</summary>
     internal void ResendStoredEvents() => _isResendDue = true;
 
     protected override void OnUpdate()
     {
-        for (var read = 0; read < BatchSize && _filesInFlight.Count < BatchSize && NextStoredFile() is { } file; read++)
+        for (var read = 0; read < BatchSize && _unanswered < BatchSize && NextStoredFile() is { } file; read++)
             if (!_filesInFlight.Contains(file) && Store.Read(file) is { } outgoing) SendRequest(outgoing, file);
     }
 
@@ -49,10 +57,16 @@ public sealed class RequestSender : Component
 
     private void OnRequestFinished(OutgoingEvent outgoing, string? file, string? failure)
     {
+        _unanswered--;
         if (failure is not null) Log.Debug($"{outgoing.Name} was not delivered: {failure}");
-        if (file is null) return;
+        if (file is null)
+        {
+            // The disk failed as the event was sent, and this is the last chance to keep it.
+            if (failure is not null) SaveRequestForLatestSending(outgoing);
+            return;
+        }
 
         _filesInFlight.Remove(file);
-        if (failure is null) Store.DeleteDelivered(file);
+        if (failure is null) Store.Delete(file);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Stillbow.Analytics.Records;
 using Stillbow.Engine.Storage;
@@ -6,7 +7,7 @@ using Stillbow.Foundation.Saving;
 namespace Stillbow.Analytics.Delivery;
 
 /// <summary>The undelivered events, one encrypted file each. Trouble with the disk is logged and never reaches the game.</summary>
-internal sealed class SaveEventSystem
+public sealed class SaveEventSystem
 {
     private readonly DataDirectory _data = Runtime.Current.Data;
     private readonly string _savePath = Runtime.Current.Data.PathOf("service");
@@ -18,12 +19,12 @@ internal sealed class SaveEventSystem
     public SaveEventSystem() => CheckDirectoryAvailability();
 
     /// <returns>The event's file, or null if it could not be written.</returns>
-    public string? SaveEvent(OutgoingEvent outgoing)
-    {
-        var file = Path.Combine(_savePath, Guid.NewGuid().ToString());
-        var bytes = _cipher.Encrypt(EventJson.Indent(AnalyticJsonReachUtility.EnrichJsonServiceLines(outgoing.Json, outgoing.Name)));
-        return Try(() => _data.Replace(file, bytes, flushToDisk: false), $"The event {outgoing.Name} could not be stored") ? file : null;
-    }
+    public string? SaveEvent(string toSave) => SaveEvent(Encoding.UTF8.GetBytes(toSave));
+
+    /// <inheritdoc cref="SaveEvent(string)"/>
+    public string? SaveEvent(byte[] toSave) => Save(toSave);
+
+    public bool HasSavedFiles() => GetAllSavedFiles().Any();
 
     /// <summary>Lists the folder only as far as it is asked to, since months of events may lie there.</summary>
     public IEnumerable<string> GetAllSavedFiles()
@@ -37,8 +38,11 @@ internal sealed class SaveEventSystem
         while (Try(() => hasNext = files.MoveNext(), failure) && hasNext) yield return files.Current;
     }
 
+    /// <summary>Gives up every undelivered event. Delivery never does: it deletes each file once the collector has taken it.</summary>
+    public void DeleteSavedFiles() => GetAllSavedFiles().ToList().ForEach(Delete);
+
     /// <returns>Null if the file has gone since it was listed, or holds no event. Such a file is moved out of the folder.</returns>
-    public OutgoingEvent? Read(string file)
+    internal OutgoingEvent? Read(string file)
     {
         if (_stuckFiles.Contains(file) || !File.Exists(file)) return null;
         try
@@ -54,7 +58,7 @@ internal sealed class SaveEventSystem
         }
     }
 
-    public void DeleteDelivered(string file) => Remove(file, () => File.Delete(file));
+    internal void Delete(string file) => Remove(file, () => File.Delete(file));
 
     private static bool Try(Action access, string failure)
     {
@@ -68,6 +72,12 @@ internal sealed class SaveEventSystem
             Log.Error($"{failure}: {e.Message}");
             return false;
         }
+    }
+
+    private string? Save(byte[] rawData)
+    {
+        var file = Path.Combine(_savePath, Guid.NewGuid().ToString());
+        return Try(() => _data.Replace(file, _cipher.Encrypt(rawData), flushToDisk: false), "An event could not be stored") ? file : null;
     }
 
     private void CheckDirectoryAvailability() => Try(() => Directory.CreateDirectory(_savePath), "The folder for events could not be made");

@@ -16,11 +16,13 @@ public sealed class FileCipher(string password)
     // Strict, because a damaged block decrypts to noise and the format has no checksum.
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public byte[] Encrypt(string text)
+    public byte[] Encrypt(string text) => Encrypt(Encoding.UTF8.GetBytes(text));
+
+    public byte[] Encrypt(ReadOnlySpan<byte> utf8Text)
     {
         var iv = RandomNumberGenerator.GetBytes(BlockSize);
         using var aes = CreateAes(salt: iv);
-        return [.. iv, .. aes.EncryptCbc(Encoding.UTF8.GetBytes(text), iv)];
+        return [.. iv, .. aes.EncryptCbc(utf8Text, iv)];
     }
 
     /// <exception cref="InvalidDataException">The bytes are damaged, or were written with another password.</exception>
