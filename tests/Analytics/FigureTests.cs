@@ -56,6 +56,18 @@ public sealed class FigureTests
     }
 
     [Fact]
+    public void A_room_that_a_resumed_run_clears_again_is_reported_as_neither_earned_nor_spent()
+    {
+        using var game = InRoom(BossRoom + 1);
+        game.RushUntil(() => game.IsGateOpen);
+        game.Relaunch();
+        game.RushUntil(() => game.Events("run_end").Count == 1);
+
+        var end = game.Events("run_end")[0];
+        Assert.Equal((70, 0), (end["coins_get_dungeon_run"], end["coins_spent_run"]));
+    }
+
+    [Fact]
     public void The_gate_of_the_room_after_a_boss_counts_once_and_both_of_its_copies_carry_the_same_figures()
     {
         using var game = InRoom(BossRoom + 2);

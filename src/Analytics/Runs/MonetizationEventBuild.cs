@@ -58,11 +58,13 @@ public sealed class MonetizationEventBuild
 
     private void BuildEvents(IEventBuilder builder)
     {
-        Common(builder.On(_onAdOfferOpened).SendEvent<revive_offer_show>())
-            .DoBefore(() => _offer = Offer.Open)
+        builder.On(_onAdOfferOpened).SendEvent<revive_offer_show>()
+            .DoBefore(BeforeReviveOfferShowEvent)
+            .ContinueTimer<CoreDurationRunTimer>(RunEventFactory.RunTime)
             .StartTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
-        Common(builder.On(_onRewardVideoStart).SendEvent<ad_video_view>())
-            .DoBefore(() => _offer = Offer.PlayingVideo)
+        builder.On(_onRewardVideoStart).SendEvent<ad_video_view>()
+            .DoBefore(BeforeAdVideoViewEvent)
+            .ContinueTimer<CoreDurationRunTimer>(RunEventFactory.RunTime)
             .StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
         Close(_onPlayerAcceptReviveSoftCurrency, OfferStatus.accepted, UserChoiceType.first)
             .StopTimer<MonetizationOfferChoiceTimer>(ChoiceTime);
@@ -74,11 +76,9 @@ public sealed class MonetizationEventBuild
         Close(_onRewardVideoLost, OfferStatus.declined, UserChoiceType.decline);
 
         IAnalyticEventMetaData Close(ActionProvider trigger, OfferStatus status, UserChoiceType choice) =>
-            Common(builder.On(trigger).SendEvent<revive_offer_closed>(sendEventIntoAppsFlyer: true))
-                .DoBefore(() => BeforeReviveOfferClosedEvent(status, choice));
-
-        IAnalyticEventMetaData Common(IAnalyticEventMetaData declaration) =>
-            declaration.DoBefore(SetCommonFieldsFromAnotherAnalyticEvents).ContinueTimer<CoreDurationRunTimer>(RunEventFactory.RunTime);
+            builder.On(trigger).SendEvent<revive_offer_closed>(sendEventIntoAppsFlyer: true)
+                .DoBefore(() => BeforeReviveOfferClosedEvent(status, choice))
+                .ContinueTimer<CoreDurationRunTimer>(RunEventFactory.RunTime);
     }
 
     private void CloseIf(Offer state, ActionProvider outcome)
@@ -86,6 +86,18 @@ public sealed class MonetizationEventBuild
         if (_offer != state) return;
         _offer = Offer.Closed;
         outcome.Invoke();
+    }
+
+    private void BeforeReviveOfferShowEvent()
+    {
+        _offer = Offer.Open;
+        SetCommonFieldsFromAnotherAnalyticEvents();
+    }
+
+    private void BeforeAdVideoViewEvent()
+    {
+        _offer = Offer.PlayingVideo;
+        SetCommonFieldsFromAnotherAnalyticEvents();
     }
 
     private void BeforeReviveOfferClosedEvent(OfferStatus offerStatus, UserChoiceType userChoiceType)
@@ -96,6 +108,7 @@ public sealed class MonetizationEventBuild
         _reviveOfferCloseHelper.SetOfferTimeLimit(PopupReviveProvider.TimeToClosePopup);
         _reviveOfferCloseHelper.SetOfferNumRun(1);
         _reviveOfferCloseHelper.SetUserChoice(userChoiceType);
+        SetCommonFieldsFromAnotherAnalyticEvents();
     }
 
     private void SetCommonFieldsFromAnotherAnalyticEvents()

@@ -71,11 +71,17 @@ public sealed class RunEndHelper : IMobDespawnListener, IResetable
     public void SetCoinsGetSpentDungeonRunSession()
     {
         var coins = _rewardSystemProxy.DungeonRewardCounter.GetAllRewardsByType(new Coin());
-        var earned = coins.Sum(coin => coin.ParameterModification.ModificationValue);
+
+        // A resumed run may clear a room again whose coins it has already, and those would be reported as earned and spent.
+        var earned = coins.Select(coin => coin.ParameterModification)
+            .Where(payment => payment is not ApplyOnSaveParameter { WasWithheld: true })
+            .Sum(payment => payment.ModificationValue);
         var got = Math.Max(0, _aggregator.GetInt("runStart_soft_currency")) + (int)earned;
         SetRunShare("coins_get_dungeon", got);
         SetRunShare("coins_spent", got - _currencyStorage.SoftCurrency);
     }
+
+    public void SetAggregatorIntValue(string name, bool isSave) => _aggregator.Add(name, isKept: isSave);
 
     public void Reset()
     {
@@ -125,6 +131,6 @@ public sealed class RunEndHelper : IMobDespawnListener, IResetable
     private void CountEverywhere(string counter)
     {
         AddToRunAndSession(counter, 1);
-        _aggregator.Add($"{counter}_overall", isKept: true);
+        SetAggregatorIntValue($"{counter}_overall", isSave: true);
     }
 }

@@ -24,6 +24,7 @@ public sealed class RunEventFactory
     private readonly RunPauseHelper _runPauseHelper;
     private readonly GatePassHelper _gatePassHelper;
     private readonly LoadingEventFactory _loadingEventFactory;
+    private readonly List<IResetable> _resetables = [];
     private readonly ActionProvider _onCoreStarted = new();
     private readonly ActionProvider _onCoreLevelChanged = new();
     private readonly ActionProvider _onArtifactActivated = new();
@@ -31,6 +32,7 @@ public sealed class RunEventFactory
     private readonly ActionProvider _onCorePlayerDied = new();
     private readonly ActionProvider _onCoreUnpaused = new();
     private readonly ActionProvider _onDungeonEnded = new();
+    private readonly ActionProvider _onCoreQuited = new();
     private readonly ActionProvider _onCoreQuitedWhenCorePaused = new();
     private bool _isCorePaused;
 
@@ -54,11 +56,13 @@ public sealed class RunEventFactory
         _gatePassHelper = gatePassHelper;
         _loadingEventFactory = loadingEventFactory;
 
+        RegisterResetable(artifactUsedHelper, runEndHelper, runPauseHelper, gatePassHelper);
         Subscribe(coreStateEventListener, artifactStateMediator);
         BuildEvents(builder);
-        IResetable[] resetables = [artifactUsedHelper, runEndHelper, runPauseHelper, gatePassHelper];
-        foreach (var helper in resetables) helper.Reset();
+        foreach (var helper in _resetables) helper.Reset();
     }
+
+    private void RegisterResetable(params ReadOnlySpan<IResetable> helpers) => _resetables.AddRange(helpers);
 
     private void Subscribe(ICoreStateEventListener run, IArtifactStateMediator artifact)
     {
@@ -67,6 +71,7 @@ public sealed class RunEventFactory
         run.OnCoreDungeonEnded += _onDungeonEnded.Invoke;
         run.OnCorePlayerDied += _onCorePlayerDied.Invoke;
         run.OnCoreQuiting += () => EndPause(_onCoreQuitedWhenCorePaused);
+        run.OnCoreQuiting += _onCoreQuited.Invoke;
         run.OnCorePaused += BeginPause;
         run.OnCoreProcessing += () => EndPause(_onCoreUnpaused);
         artifact.OnArtifactActivated += _onArtifactActivated.Invoke;
@@ -97,6 +102,7 @@ public sealed class RunEventFactory
         PauseEnd(_onCoreUnpaused, RunPauseHelper.ActionReturn);
         PauseEnd(_onCoreQuitedWhenCorePaused, RunPauseHelper.ActionForfeit);
 
+        // Nothing is declared on the plain quit: from a result popup, it comes after the run's end was reported.
         RunEnd(_onCoreQuitedWhenCorePaused, isQuitFromPause: true);
         RunEnd(_onCorePlayerDied, isQuitFromPause: false);
         RunEnd(_onDungeonEnded, isQuitFromPause: false).SendFailedEvent();

@@ -65,11 +65,13 @@ public sealed class RunStartHelper(IContextDataAggregator aggregator, PlayerProx
 /// <summary>Counts the artifact's releases.</summary>
 public sealed class ArtifactUsedHelper(IContextDataAggregator aggregator) : IResetable
 {
-    public void SetUsedNumRun() => aggregator.Add("artifact_used_num_run");
+    public void SetUsedNumRun() => SetAggregatorIntValue("artifact_used_num_run", isSave: false);
 
-    public void SetUsedNumSession() => aggregator.Add("artifact_used_num_session");
+    public void SetUsedNumSession() => SetAggregatorIntValue("artifact_used_num_session", isSave: false);
 
-    public void SetUsedNumOverall() => aggregator.Add("artifact_used_num_overall", isKept: true);
+    public void SetUsedNumOverall() => SetAggregatorIntValue("artifact_used_num_overall", isSave: true);
+
+    public void SetAggregatorIntValue(string name, bool isSave) => aggregator.Add(name, isKept: isSave);
 
     public void Reset() => aggregator.ResetInts("artifact_used_num_run");
 }

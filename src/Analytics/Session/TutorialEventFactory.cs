@@ -23,6 +23,7 @@ public sealed class TutorialEventFactory
     private readonly IContextDataAggregator _contextDataAggregator;
     private readonly ICoreSettingsProvider _coreSettingsProvider;
     private readonly ActionProvider _onTutorialStart = new();
+    private readonly ActionProvider _onLevelChange = new();
     private readonly ActionProvider _onTutorialEnd = new();
     private readonly ActionProvider _onAllEnemiesDie = new();
     private readonly ActionProvider _onEnterDoor = new();
@@ -51,6 +52,7 @@ public sealed class TutorialEventFactory
     {
         run.OnCoreStarting += _onTutorialStart.Invoke;
         run.OnCoreAllEnemiesDied += _onAllEnemiesDie.Invoke;
+        run.OnCoreLevelChanging += _onLevelChange.Invoke;
         run.OnCoreDungeonEnded += _onTutorialEnd.Invoke;
         run.OnCoreEnterDoor += _onEnterDoor.Invoke;
         lesson.OnTutorialArtifactStart += _onArtifactStart.Invoke;
@@ -64,6 +66,8 @@ public sealed class TutorialEventFactory
             .StartTimer<InGameTutorialTimer>(InGameTime)
             .StartTimer<OverallTutorialTimer>(OverallTime)
             .StartTimer<SessionTutorialTimer>(StepTime);
+
+        // Nothing is declared on the level change: the step is the gate, which the last level has too.
         Step(_onEnterDoor, BeforeEnterDoorEvent);
         Step(_onAllEnemiesDie, BeforeAllEnemiesDieEvent).SendFailedEvent();
         Step(_onFirstStepComplete, () => SetStepNum(6));

@@ -34,6 +34,9 @@ public sealed class ApplyOnSaveParameter(
     /// <summary>Drawn when it is applied.</summary>
     public float ModificationValue { get; private set; }
 
+    /// <summary>It was applied in a level that was already paid, and so added nothing.</summary>
+    public bool WasWithheld { get; private set; }
+
     public bool IsInstantlyApplyParameter => isInstantlyApplyParameter;
 
     public void Apply()
@@ -41,6 +44,7 @@ public sealed class ApplyOnSaveParameter(
         var stage = coreSettingsProvider.GetCurrentStageSettings();
         float coins = stage.MoneyDropPerEnemy;
         ModificationValue = coins + MathF.Truncate(Rng.Value() * (stage.CoinsDropError * 0.01f * coins));
-        if (!currencyStorage.HasReceivedRewardAtCurrentLevel) currencyStorage.SoftCurrency += (int)ModificationValue;
+        WasWithheld = currencyStorage.HasReceivedRewardAtCurrentLevel;
+        if (!WasWithheld) currencyStorage.SoftCurrency += (int)ModificationValue;
     }
 }
