@@ -116,6 +116,20 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_opening_fade_lets_the_joystick_be_used_but_not_the_pause_that_would_freeze_it()
+    {
+        using var game = new TestGame();
+        game.PlayUntil(() => game.View.Dungeon is not null);
+        game.Tap(World.Find<TutorialEntryPointCompositionRoot>()!.Screen.topPanelProvider.pauseButton);
+        Assert.Equal(States.CoreProcessing, game.State);
+
+        game.Press(new Vector2(270, 130));
+        game.DragTo(new Vector2(270, 200));
+        game.Tick();
+        Assert.True(game.Dungeon.Scene.inputComponent.isActive);
+    }
+
+    [Fact]
     public void Only_the_current_scene_saves_on_a_pause()
     {
         using var game = TestGame.InRoom(1);

@@ -29,7 +29,7 @@ public abstract class ScreenController : IUiControllerProxy
         listener.OnCorePaused += () => StopGameFor(elements.pauseUiProvider);
         listener.OnCoreEnterDoor += OnCoreEnterDoor;
         listener.OnCoreQuiting += () => elements.metaOverlay.FadeOnAllObjects(LoadMenu, setUpdate: true);
-        elements.topPanelProvider.pauseButton.OnButtonClicked += trigger.CorePause;
+        elements.topPanelProvider.pauseButton.OnButtonClicked += OnPauseClicked;
         elements.pauseUiProvider.playButton.OnButtonClicked += trigger.CoreProcess;
         elements.pauseUiProvider.homeButton.OnButtonClicked += trigger.CoreQuit;
         currencyStorage.OnChangedSoft += () => SetNewCoinValue(currencyStorage.SoftCurrency);
@@ -65,6 +65,12 @@ public abstract class ScreenController : IUiControllerProxy
         Time.Scale = 1;
         Tweens.KillAll();
         World.LoadScene(SceneNames.Menu);
+    }
+
+    private void OnPauseClicked()
+    {
+        // The scene's opening fade lets presses through and runs on game time: a pause would leave it frozen over the popup.
+        if (!_elements.metaOverlay.SceneObject.IsActive) Trigger.CorePause();
     }
 
     private void OnCoreEnterDoor()
