@@ -20,7 +20,6 @@ public class TestRuntime : IDisposable
     private static readonly ContentSource GameContent =
         ContentSource.Read(Path.Combine(RepositoryRoot, "content"), ProjectsWithContent.Select(name => Assembly.Load($"Stillbow.{name}")));
 
-    private readonly RuntimeOptions _options;
     private readonly List<string> _expectedErrors = [];
     private readonly List<LogEntry> _unexpectedErrors = [];
 
@@ -29,11 +28,15 @@ public class TestRuntime : IDisposable
     public TestRuntime(int seed = 1, params (string Path, string Text)[] files)
     {
         var settings = GameSettings.Load(Path.Combine(RepositoryRoot, "src", "Stillbow", "settings.yaml"));
-        _options = new RuntimeOptions(GameContent.With(files), settings) { Seed = seed, IsDebugBuild = true };
+        LaunchOptions = new RuntimeOptions(GameContent.With(files), settings) { Seed = seed, IsDebugBuild = true };
         Host = Launch(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
     }
 
     public string DataDirectory { get; } = Directory.CreateTempSubdirectory("stillbow-test-").FullName;
+
+    /// <summary>A change takes effect at the next <see cref="Restart"/>.</summary>
+    public RuntimeOptions LaunchOptions { get; set; }
+
     public HeadlessHost Host { get; private set; }
     public Runtime Runtime => Host.Runtime;
     public List<LogEntry> Logged { get; } = [];
@@ -108,7 +111,7 @@ public class TestRuntime : IDisposable
 
     private HeadlessHost Launch(DateTimeOffset time)
     {
-        var host = new HeadlessHost(DataDirectory, _options, time);
+        var host = new HeadlessHost(DataDirectory, LaunchOptions, time);
         host.Runtime.Log.Written += entry =>
         {
             Logged.Add(entry);

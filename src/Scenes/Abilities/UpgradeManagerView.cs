@@ -24,21 +24,21 @@ public sealed class UpgradeManagerView : Component
     public void AddTestAbility()
     {
         abilitiesStorage.Add(testAbility);
-        Log.Debug($"Added: {testAbility}");
+        Log.Info($"Added: {testAbility}");
     }
 
     [Inspect]
     public void RemoveTestAbility()
     {
         abilitiesStorage.Remove(testAbility);
-        Log.Debug("Removed");
+        Log.Info("Removed");
     }
 
     [Inspect]
     public void ReapplyEffects()
     {
         upgradeManager.Reapply();
-        Log.Debug("Reapplied");
+        Log.Info("Reapplied");
     }
 
     [Inspect]

@@ -44,7 +44,9 @@ public abstract class DungeonCompositionRoot(DungeonScene scene) : Component
     protected IApplicationStateMachineProxy ApplicationMachineProxy { get; } = StateMachinesCr.GetApplicationMachineProxy();
     protected ICoreStateEventTrigger RunTrigger => CoreMachineProxy.GetCoreStateEventTrigger();
     protected IApplicationStateEventListener ApplicationListener => ApplicationMachineProxy.GetApplicationStateEventListener();
-    protected IContextDataAggregator ContextAggregator { get; } = ContextDataAggregator.Instance;
+    protected IContextDataAggregator ContextAggregator { get; } =
+        PersistentObjectFactory.CreateOrLoad<ContextDataAggregator>("EventDataAggregator");
+
     protected IDelay Delay { get; } = new SceneObject("Delay").Add<TimedDelay>();
     protected IInstanceCreator InstanceCreator { get; } = new InstanceCreator();
     protected PlayerCR Player { get; } = new();

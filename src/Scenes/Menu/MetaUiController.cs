@@ -98,7 +98,7 @@ public sealed class MetaUiController
         if (context.DungeonsProgress.Has(currScreenNum))
         {
             var progress = context.DungeonsProgress.Get(currScreenNum);
-            currentDungeonUi.SetProgress(Math.Max(0, progress.MaxReachedLevel - 1), progress.LevelsCount - 1);
+            currentDungeonUi.SetProgress(progress.MaxReachedLevel - 1, progress.LevelsCount - 1);
         }
         else
         {

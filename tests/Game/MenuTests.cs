@@ -1,0 +1,118 @@
+using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Profile;
+using Stillbow.Run.Dungeons;
+using Stillbow.Scenes.Menu;
+
+namespace Stillbow.Tests.Game;
+
+public sealed class MenuTests
+{
+    [Fact]
+    public void The_pager_shows_each_dungeons_best_and_play_starts_only_an_opened_one()
+    {
+        using var game = InMenuWith(profile =>
+        {
+            (profile.OpenedDungeon, profile.SoftCurrency, profile.HardCurrency) = (1, 734, 12);
+            var best = profile.GameContext.DungeonsProgress.Get(0);
+            (best.MaxReachedLevel, best.LevelsCount) = (4, 10);
+        });
+        var menu = game.Menu;
+        Assert.Equal(("734", "12"), (TextsOf(menu.soft).Single(), TextsOf(menu.hard).Single()));
+        Assert.Contains("MAX.STAGE: 3/9", TextsOf(menu.dungeons.List[0]));
+
+        Swipe(game, -200);
+        var levels = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[1].GetLevelsCount();
+        Assert.Contains($"MAX.STAGE: 0/{levels - 1}", TextsOf(menu.dungeons.List[1]));
+
+        game.Tap(menu.dungeonswipe.NextButton!);
+        game.Tap(menu.playButton);
+        game.Advance(seconds: 1);
+        Assert.Equal(("MetaStub", 2), (World.SceneName, menu.dungeonswipe.CurrentScreen));
+        Assert.Equal(1, game.Profile.GameContext.LastSelectedDungeon);
+        Assert.Contains("CLEAR DUNGEON 2 FIRST", TextsOf(menu.dungeons.List[2]));
+
+        Swipe(game, 200);
+        game.Tap(menu.playButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+        Assert.Equal("cinder-vault-00", game.View.Place);
+    }
+
+    [Theory]
+    [InlineData(GameState.Core, 0, 1, false)]
+    [InlineData(GameState.Core, 0, 2, true)]
+    [InlineData(GameState.Core, 1, 0, true)]
+    [InlineData(GameState.Tutorial, 0, 2, false)]
+    public void Only_a_run_beyond_its_first_fight_is_offered(GameState state, int stage, int level, bool isOffered)
+    {
+        using var game = InMenuWith(profile =>
+            (profile.GameContext.LastState, profile.GameContext.LastStage, profile.GameContext.LastLevel) = (state, stage, level));
+        Assert.Equal(isOffered, game.IsShowing<UiMetaNotificationProvider>());
+    }
+
+    [Fact]
+    public void A_continued_run_keeps_its_dungeon_and_cannot_be_given_up_during_the_fade()
+    {
+        using var game = InMenuWith(profile =>
+        {
+            profile.CurrentDungeon = profile.OpenedDungeon = 1;
+            (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
+        });
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.Tap(game.Menu.startNotification.backButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+        Assert.Equal("cinder-vault-02", game.View.Place);
+    }
+
+    [Fact]
+    public void The_settings_cover_the_menu_flip_each_switch_alone_and_open_the_makers_site()
+    {
+        using var game = TestGame.InMenu();
+        var settings = game.Menu.settings;
+        var (music, sound) = (settings.musicPanel.toggleSlider, settings.soundPanel.toggleSlider);
+        Tap(game.Menu.settingsButton);
+        Tap(game.Menu.playButton);
+
+        Tap(music);
+        Assert.Equal((("ON", 1f), ("OFF", 0f)), (Look(music), Look(sound)));
+        Tap(music);
+        Tap(sound);
+        Assert.Equal((("OFF", 0f), ("ON", 1f)), (Look(music), Look(sound)));
+
+        Tap(settings.termsForUse);
+        Tap(settings.privacy);
+        Assert.Equal([new Uri("https://example.com"), new Uri("https://example.com/privacy-policy.pdf")], game.Host.OpenedUrls);
+
+        Tap(settings.backButton);
+        Assert.Equal(("MetaStub", false), (World.SceneName, game.IsShowing<UiMetaSettingsProvider>()));
+
+        void Tap(Component widget)
+        {
+            game.Tap(widget);
+            game.Advance(seconds: 0.6f);
+        }
+
+        static (string, float) Look(ToggleSlider toggle) => (TextsOf(toggle).Single(), toggle.RequireComponent<Slider>().Value);
+    }
+
+    private static TestGame InMenuWith(Action<IPlayerProfile> edit)
+    {
+        var game = TestGame.InMenu();
+        edit(game.Profile);
+        game.Relaunch();
+        game.AwaitMenu();
+        return game;
+    }
+
+    private static void Swipe(TestGame game, float pixels)
+    {
+        var start = game.Menu.dungeonswipe.Rect.ScreenRect.Center;
+        game.Press(start);
+        game.DragTo(start + new Vector2(pixels / 2, 0));
+        game.DragTo(start + new Vector2(pixels, 0));
+        game.Release();
+        game.Advance(seconds: 0.6f);
+    }
+
+    private static IEnumerable<string> TextsOf(Component widget) =>
+        widget.GetComponentsInChildren<Label>().Where(label => label.SceneObject.IsActiveInHierarchy).Select(label => label.Text);
+}
