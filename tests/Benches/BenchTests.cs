@@ -23,6 +23,7 @@ using Stillbow.Run.Dungeons;
 using Stillbow.Run.Levels;
 using Stillbow.Run.Rooms;
 using Stillbow.Run.Screens.AbilityChoice;
+using Stillbow.Run.Screens.Popups;
 using Stillbow.Scenes.Abilities;
 
 namespace Stillbow.Tests.Benches;
@@ -191,6 +192,16 @@ public class BenchTests
             bench.Tap(flicker.Button);
             bench.LogEndsWith("roll over", "Selected", "Upgrade Manager: Reapplied");
         },
+        ["popups"] = bench =>
+        {
+            bench.Click<PopupsBench>("OpenChoice");
+            bench.Advance(0.5f);
+            bench.LogEndsWith("Initialize", "On Panel Shown");
+            bench.Click<PopupsBench>("OpenPause");
+            bench.Advance(0.5f);
+            Assert.Matches("^Log .*pause-popup.*content", bench.Logged[^1].Message);
+            Assert.IsType<PauseUiProvider>(Assert.Single(World.FindAll<Popup>(), popup => popup.IsRunning));
+        },
         ["indicator"] = bench =>
         {
             var ring = The<DoubleIndicatorControllerView>().RequireComponent<Animator>();
@@ -203,6 +214,15 @@ public class BenchTests
             Assert.Equal(0.5f, ring.ClipTime, 0.02f);
             bench.Click<DoubleIndicatorControllerView>("SetChargeActive");
             Assert.Equal("artefactCastFinished", ring.StateName);
+        },
+        ["artifact-states"] = bench =>
+        {
+            bench.Hold(Vector2.Zero, seconds: 1.5f);
+            bench.Hold('a', seconds: 0);
+            bench.Hold(Vector2.Zero, seconds: 1.5f);
+            bench.LogEndsWith(
+                "The artifact is not ready", "The artifact is ready", "Artifact precast: True", "Artifact precast: False",
+                "Artifact animation begins", "Artifact action", "Artifact animation is over");
         },
         ["artifact"] = bench =>
         {
@@ -293,6 +313,14 @@ public class BenchTests
     {
         using var bench = new OpenBench(name);
         Walkthroughs[name](bench);
+    }
+
+    [Fact]
+    public void The_readme_lists_every_bench()
+    {
+        var readme = File.ReadAllLines(Path.Combine(TestRuntime.RepositoryRoot, "README.md"));
+
+        Assert.Empty(BenchCatalog.All.Select(bench => $"| `{bench.Name}` | {bench.Description} |").Except(readme));
     }
 
     [Fact]

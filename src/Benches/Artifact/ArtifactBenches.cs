@@ -6,6 +6,9 @@ using Stillbow.Foundation.Kit;
 using Stillbow.Foundation.Updating;
 using Stillbow.Gameplay.Artifact;
 using Stillbow.Gameplay.Artifact.Hail;
+using Stillbow.Gameplay.Artifact.Holding;
+using Stillbow.Gameplay.Artifact.Indicators;
+using Stillbow.Gameplay.Artifact.States;
 using Stillbow.Gameplay.Damaging;
 using Stillbow.Gameplay.Focus;
 using Stillbow.Gameplay.Hero;
@@ -20,9 +23,11 @@ using Stillbow.Scenes.Hud;
 
 namespace Stillbow.Benches.Artifact;
 
-/// <summary>The benches for the artifact's ring alone, and for the whole artifact on the game's own hero.</summary>
+/// <summary>The benches for the artifact's ring alone, for its states, and for the whole artifact on the game's own hero.</summary>
 public static class ArtifactBenches
 {
+    private static PlayerShootingParameters Settings => Assets.Get<PlayerShootingParameters>("shooting");
+
     public static void BuildIndicator()
     {
         _ = new Stage("The ring shows a charge from 0 to 1 by quarters. Activation is a hold, and SetChargeActive the end of the hail.");
@@ -30,6 +35,20 @@ public static class ArtifactBenches
         ring.Name = "ring";
         ring.Transform.LocalScale = new Vector3(3.5f);
         ring.Add<DoubleIndicatorControllerView>();
+    }
+
+    public static void BuildStates()
+    {
+        var stage = new Stage("Press A to fill the artifact, then hold the pointer still. Its animation, action and messages only log.");
+        var joystick = stage.AddJoystick();
+        var hero = Stage.AddHero(Stage.At(5, 7));
+        var states = CreateLoggingStates(hero, ComposeHero(hero, joystick, stage.AddTargets()), joystick);
+        var context = new ArtifactContext(states.NoArtifact());
+
+        var view = hero.Add(new ArtifactViewComponent { artifactManager = context, artifact = new ManualArtifact() });
+        view.AddArtifact();
+        stage.AddCaption(hero, () => $"\n{context.currentState.GetType().Name}");
+        stage.Inspect(view);
     }
 
     public static void BuildArtifact()
@@ -59,24 +78,40 @@ public static class ArtifactBenches
         var (root, stats) = (new PlayerCR(), Assets.Get<PlayerParametersStub>("hero-stats"));
         root.Register(hero, Assets.Get<PlayerProxy>("player-proxy"), stats, joystick, Assets.Get<HitReactionSettings>("hero-hit-reaction"));
         root.Resolve(
-            Assets.Get<PlayerShootingParameters>("shooting"), stats, targets, joystick, Assets.Get<PlayerMotionParameters>("hero-motion"),
+            Settings, stats, targets, joystick, Assets.Get<PlayerMotionParameters>("hero-motion"),
             new InstanceCreator(), new SpecialDamageParameterStorage(), Assets.Get<UiTemplates>("ui-templates"));
         return root;
     }
 
+    private static StateFactory CreateLoggingStates(SceneObject hero, PlayerCR heroRoot, JoystickInput joystick)
+    {
+        var (holdDelay, holdTime, delay) = (Settings.artifactHoldDelay, Settings.artifactHoldTime, hero.Add<TimedDelay>());
+        var hold = new JoystickHandler(joystick, delay, holdDelay, holdTime);
+        hero.Add<UpdatablesHost>().Add(hold);
+
+        var ring = Wear(hero, "artifact-indicator").RequireComponent<Animator>();
+        ring.SetFloat("activateArtefactSpeed", 1 / (holdTime - holdDelay));
+        var indicators = new DoubleIndicatorController(new SelectiveAnimator(ring), new SelectiveAnimator(ring));
+        var shine = new ArtifactVfxController(Wear(hero, "artifact-shine").RequireComponent<Animator>(), delay, holdDelay);
+        return new StateFactory(
+            new ActivationBarAdapter(indicators), new ChargeBarAdapter(indicators),
+            [heroRoot.playerMechanicsView, heroRoot.stoppingCooldown],
+            new LoggingArtifactAction(), new LoggingAnimationAdapter(), new LoggingArtifactUI(), shine, holdTime, hold);
+    }
+
     private static ArtifactViewComponent AddArtifact(SceneObject hero, PlayerCR heroRoot, JoystickInput joystick)
     {
-        var settings = Assets.Get<PlayerShootingParameters>("shooting");
         var hail = new ArrowsHailCompositionRoot();
-        hail.Resolve(hero, settings, Wear("artifact-activation"));
+        hail.Resolve(hero, Settings, Wear(hero, "artifact-activation"));
 
         // The run's machine is never started: no level changes here, so nothing charges the artifact but the developer.
         new ArtifactSystemCR().Resolve(
-            hero, joystick, Wear("artifact-indicator"), [heroRoot.playerMechanicsView, heroRoot.stoppingCooldown], hail.Effect,
-            hero.Add<TimedDelay>(), heroRoot.stateObserver, new LogUiController(), Wear("artifact-shine").RequireComponent<Animator>(),
-            settings, StateMachinesCr.GetCoreMachineProxy());
+            hero, joystick, Wear(hero, "artifact-indicator"), [heroRoot.playerMechanicsView, heroRoot.stoppingCooldown], hail.Effect,
+            hero.Add<TimedDelay>(), heroRoot.stateObserver, new LogUiController(),
+            Wear(hero, "artifact-shine").RequireComponent<Animator>(), Settings, StateMachinesCr.GetCoreMachineProxy());
         return hero.RequireComponent<ArtifactViewComponent>();
-
-        SceneObject Wear(string template) => World.Instantiate(Assets.Get<SceneObject>(template), hero.Transform);
     }
+
+    private static SceneObject Wear(SceneObject hero, string template) =>
+        World.Instantiate(Assets.Get<SceneObject>(template), hero.Transform);
 }

@@ -32,7 +32,8 @@ public sealed class ContainerBench : Component
             (_, pipeline) => pipeline.Use(PipelinePhase.RegistrationPipelineStart, Follow);
         builder.RegisterModule(new TestInstaller());
         using var container = builder.Build();
-        container.Resolve<T>();
+        using var scope = new Scopes.TestInstaller(container.ComponentRegistry);
+        scope.Resolve<T>();
     }
 
     private void Follow(ResolveRequestContext request, Action<ResolveRequestContext> resolve)

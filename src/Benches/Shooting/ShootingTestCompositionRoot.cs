@@ -103,6 +103,13 @@ public sealed class ShootingTestCompositionRoot : Component
         testParameterManipulator ?? throw new InvalidOperationException($"A trace needs a {nameof(testParameterManipulator)}."),
         instanceCreator));
 
+    /// <summary>Has the hovering swords share the enemies out anew.</summary>
+    [Inspect]
+    public void RaiseEvent() => eventProvider.RaiseEvent();
+
+    [Inspect]
+    public void ClearEvent() => eventProvider.ClearEvent();
+
     protected override void OnCreate()
     {
         Register();
