@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Stillbow.Gameplay.Parameters;
 using Stillbow.Run.Dungeons;
 
@@ -33,12 +34,14 @@ public sealed class TwistedByParameter : IDropItemStrategy
     private readonly INumericParameter<float> _maxPlayerHp;
     private readonly ICoreSettingsProvider _coreSettingsProvider;
 
+    [SuppressMessage("Usage", "CA2201", Justification = "It names the references that may be missing.")]
     public TwistedByParameter(
         INumericParameter<float> playerHp, INumericParameter<float> maxPlayerHp, ICoreSettingsProvider coreSettingsProvider)
     {
-        const string Missing = "playerHp or maxPlayerHp cannot be null";
-        _playerHp = playerHp ?? throw new ArgumentNullException(nameof(playerHp), Missing);
-        _maxPlayerHp = maxPlayerHp ?? throw new ArgumentNullException(nameof(maxPlayerHp), Missing);
+        if (playerHp is null || maxPlayerHp is null) throw new NullReferenceException("playerHp or maxPlayerHp cannot be null");
+
+        _playerHp = playerHp;
+        _maxPlayerHp = maxPlayerHp;
         _coreSettingsProvider = coreSettingsProvider;
     }
 

@@ -63,11 +63,11 @@ public sealed class CoreUiController : ScreenController
         listener.OnCorePlayerDied += OnCorePlayerDied;
         listener.OnCoreDungeonEnded += () => ShowResult(_elements.popupAwardsProvider);
         listener.OnCoreProcessing += OnCoreProcessing;
-        listener.OnCorePlayerAbilityChose += () => StopGameFor(_elements.popupChooseAbilityProvider);
+        listener.OnCorePlayerAbilityChose += OnPlayerAbilityChose;
         listener.OnCoreLevelChanging += OnLevelChange;
         listener.OnCoreStarting += OnLevelChange;
         listener.OnCoreBossFighting += DisableAllPopups;
-        listener.OnCoreBossDied += () => BossBar.SceneObject.SetActive(false);
+        listener.OnCoreBossDied += OnBossDie;
         listener.OnCoreAdOffer += OnAdOffer;
     }
 
@@ -100,6 +100,10 @@ public sealed class CoreUiController : ScreenController
         _elements.infoErrorPanelProvider.SceneObject.SetActive(false);
         BossBar.SceneObject.SetActive(true);
     }
+
+    private void OnBossDie() => BossBar.SceneObject.SetActive(false);
+
+    private void OnPlayerAbilityChose() => StopGameFor(_elements.popupChooseAbilityProvider);
 
     private void WhenPopupChooseAbilityChoosing(string abName, string abDescription)
     {

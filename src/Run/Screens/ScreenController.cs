@@ -28,7 +28,7 @@ public abstract class ScreenController : IUiControllerProxy
 
         listener.OnCorePaused += () => StopGameFor(elements.pauseUiProvider);
         listener.OnCoreEnterDoor += OnCoreEnterDoor;
-        listener.OnCoreQuiting += () => elements.metaOverlay.FadeOnAllObjects(LoadMenu, setUpdate: true);
+        listener.OnCoreQuiting += OnCoreQuit;
         elements.topPanelProvider.pauseButton.OnButtonClicked += OnPauseClicked;
         elements.pauseUiProvider.playButton.OnButtonClicked += trigger.CoreProcess;
         elements.pauseUiProvider.homeButton.OnButtonClicked += trigger.CoreQuit;
@@ -72,6 +72,8 @@ public abstract class ScreenController : IUiControllerProxy
         // The scene's opening fade lets presses through and runs on game time: a pause would leave it frozen over the popup.
         if (!_elements.metaOverlay.SceneObject.IsActive) Trigger.CorePause();
     }
+
+    private void OnCoreQuit() => _elements.metaOverlay.FadeOnAllObjects(LoadMenu, setUpdate: true);
 
     private void OnCoreEnterDoor()
     {

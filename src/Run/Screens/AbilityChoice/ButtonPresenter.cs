@@ -1,14 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
 using Stillbow.Engine.Widgets;
 using Stillbow.Gameplay.Abilities;
 
 namespace Stillbow.Run.Screens.AbilityChoice;
 
 /// <summary>The widgets of one choice.</summary>
-public sealed class AbilityButtonViewData(Button button, Image image, Label label)
+public sealed class AbilityButtonViewData
 {
-    public Button Button { get; } = button ?? throw new ArgumentNullException(nameof(button));
-    public Image Image { get; } = image ?? throw new ArgumentNullException(nameof(image));
-    public Label Label { get; } = label ?? throw new ArgumentNullException(nameof(label));
+    public AbilityButtonViewData() { }
+
+    [SetsRequiredMembers]
+    public AbilityButtonViewData(Button button, Image image, Label label)
+    {
+        Button = button ?? throw new ArgumentNullException(nameof(button));
+        Image = image ?? throw new ArgumentNullException(nameof(image));
+        Label = label ?? throw new ArgumentNullException(nameof(label));
+    }
+
+    public required Button Button { get; init; }
+    public required Image Image { get; init; }
+    public required Label Label { get; init; }
 }
 
 public interface IButtonPresenter
