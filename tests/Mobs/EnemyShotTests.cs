@@ -21,6 +21,26 @@ public class EnemyShotTests
     }
 
     [Fact]
+    public void Shots_at_a_position_scatter_evenly_over_their_disc()
+    {
+        using var arena = new Arena(files: ("scatter.yaml", """
+            !ShootingSettings
+            LaunchSettings: {BulletsCount: 200, OneBulletDamage: 10, BulletSpeed: 6, BulletTemplate: orb}
+            LaunchStrategy: !LaunchStrategyToPosition {Parameters: {DispersionRadius: 2}}
+            TrajectoryStrategies: [!TrajectoryStrategyLine {}]
+            UpdateStrategies: [!UpdateStrategyStopAtTheDestination {}]
+            """));
+
+        arena.Fire("scatter", Arena.Cell(5, 1), at: Arena.Cell(5, 7));
+        arena.Advance(2);
+
+        // A quarter of the disc lies within half its radius.
+        var misses = arena.Bullets.ConvertAll(bullet => Vector3.Distance(bullet.Transform.Position, Arena.Cell(5, 7)));
+        Assert.InRange(misses.Max(), 1.9f, 2.1f);
+        Assert.InRange(misses.Count(miss => miss < 1), 30, 70);
+    }
+
+    [Fact]
     public void A_projectile_despawned_twice_bursts_once()
     {
         using var arena = new Arena();

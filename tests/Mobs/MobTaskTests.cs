@@ -97,6 +97,28 @@ public class MobTaskTests
     }
 
     [Fact]
+    public void An_enemy_hit_in_the_very_frame_in_which_it_winds_up_still_shoots()
+    {
+        using var arena = new Arena();
+        var spitter = arena.Spawn("spitter", 5, 2);
+
+        // Routines run after the trees and before the animators.
+        spitter.Parameters.StartRoutine(HitInEveryFrame());
+
+        arena.AdvanceUntil(() => spitter.Components.MobAnimator.IsInState(EAnimation.hit), seconds: 5);
+        arena.AdvanceUntil(() => arena.Bullets.Count > 0, seconds: 5);
+
+        IEnumerable<Wait> HitInEveryFrame()
+        {
+            while (true)
+            {
+                spitter.Parameters.Hp.Value -= 0.1f;
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
     public void A_spin_turns_at_its_speed()
     {
         using var arena = Arena.WithSubject("act: !RotateAroundAxis {Speed: 90, RotateDirection: CounterClockwise}");

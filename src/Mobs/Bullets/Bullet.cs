@@ -32,8 +32,8 @@ public sealed class Bullet : Component, IBullet
         if (_isDespawned) return;
         _isDespawned = true;
 
-        World.Destroy(SceneObject);
         foreach (var strategy in _strategies.DespawnStrategies) strategy.OnDespawn();
+        World.Destroy(SceneObject);
     }
 
     protected override void OnPhysicsStep()
