@@ -17,6 +17,7 @@ public sealed class PopupsBench(PopupChooseAbilityProvider choice, PauseUiProvid
 
         screen.popupChooseAbilityProvider.Initialize(new LogAbilitiesPresenter());
         screen.pauseUiProvider.OnOpening += new LogAbilitiesFiller().Fill;
+        screen.pauseUiProvider.playButton.OnButtonClicked += screen.pauseUiProvider.Disable;
         new SceneObject("popups").Add(new PopupsBench(screen.popupChooseAbilityProvider, screen.pauseUiProvider));
     }
 
