@@ -34,7 +34,7 @@ public static class BenchCatalog
         new("rollers", "The two rollers of the ability choice", RollersBench.Build),
         new("popups", "The ability choice and the pause popup, with stand-ins that only log", PopupsBench.Build),
         new("indicator", "The artifact's ring, driven by hand", ArtifactBenches.BuildIndicator),
-        new("artifact-states", "The artifact's states, with an animation, an action and messages that only log", ArtifactBenches.BuildStates),
+        new("artifact-states", "The artifact's states, over stand-ins that only log", ArtifactBenches.BuildStates),
         new("artifact", "The hero with an artifact that is charged by hand", ArtifactBenches.BuildArtifact),
         new("avoidance", "Agents that cross a room round boxes and round one another", AvoidanceBench.Build),
         new("levels", "Each room's blocks as avoidance obstacles, and a level-up with no delay", LevelsBench.Build),
