@@ -158,6 +158,18 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_floating_number_stands_still_while_the_game_is_stopped()
+    {
+        using var game = TestGame.InRoom(1);
+        game.Hero.Hp.Value = 0;
+        game.Advance(1);
+        var number = World.FindAll<FloatingText>().Single(text => text.IsRunning && text.GetComponentInParent<PlayerHpBar>() is not null);
+        var place = number.Transform.LocalPosition;
+        game.Advance(1);
+        Assert.Equal(place, number.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void A_campaign_takes_the_same_course_for_the_same_seed()
     {
         var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));

@@ -101,11 +101,11 @@ public static class ScreenKit
         public Image AddDimmer() => rect.Child("dimmer", Anchor.Middle, 0, 0, 20000, 20000).AddBlocker(Palette.Dim);
 
         /// <summary>A banner with a title, centred at a height from the anchor.</summary>
-        public Label AddRibbon(string title, Vector2 anchor, float y)
+        public Label AddRibbon(string title, Vector2 anchor, float y, float width = 400)
         {
-            var ribbon = rect.Child("ribbon", anchor, 0, y, 400, 84);
+            var ribbon = rect.Child("ribbon", anchor, 0, y, width, 84);
             ribbon.AddImage("ribbon");
-            return ribbon.Child("title", Anchor.Middle, 0, 6, 296, 48).AddLabel(title, 32);
+            return ribbon.Child("title", Anchor.Middle, 0, 6, width * 0.74f, 48).AddLabel(title, 32);
         }
 
         /// <summary>Dresses a screen-sized rectangle as a popup, with a dimmer and a titled panel. Returns the panel.</summary>

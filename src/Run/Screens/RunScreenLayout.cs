@@ -9,17 +9,13 @@ namespace Stillbow.Run.Screens;
 /// <summary>Where everything on the run's screen is. Only buttons, popups and fades take the pointer from the joystick beneath.</summary>
 public static class RunScreenLayout
 {
-    // The artifact's messages come in mid-fight, so they keep below the room.
-    private const float ReadyHeight = 164;
-    private const float NotReadyHeight = 96;
-
     public static CoreUiElementProvider Build(UiRect canvas) => canvas.Add(new CoreUiElementProvider
     {
         // From back to front.
         topPanelProvider = SharedLayout.TopPanel(canvas),
         bossFightingUiProvider = BossBar(canvas),
-        infoPanelProvider = SharedLayout.ArtifactReady(canvas, ReadyHeight),
-        infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas, NotReadyHeight),
+        infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas),
+        infoPanelProvider = SharedLayout.ArtifactReady(canvas),
         abilityPanelProvider = AbilityMessage(canvas),
         levelOverlay = canvas.AddOverlay(startsOpaque: false, blocksPointer: false),
         pauseUiProvider = Pause(canvas),
@@ -35,7 +31,7 @@ public static class RunScreenLayout
     {
         var bar = canvas.Child("boss-bar", Anchor.Top, 0, -SharedLayout.BarDepth - 2, 228, 30).Hidden();
         bar.AddImage("bar-back");
-        var damage = bar.AddBarFill("damage", Palette.Paper);
+        var damage = bar.AddBarFill("damage", Palette.Gold);
         var health = bar.AddBarFill("health", Palette.Danger);
         bar.Child("caption").AddLabel("BOSS", 18);
         bar.Child("skull", Anchor.Left, 2, 2, 50, 50).AddImage("icon-skull");
@@ -43,14 +39,14 @@ public static class RunScreenLayout
         {
             damageBossBar = damage,
             hpBossBar = health,
-            infoBossPanel = SharedLayout.ArtifactReady(canvas, ReadyHeight),
-            infoErrorBossPanel = SharedLayout.ArtifactNotReady(canvas, NotReadyHeight),
+            infoErrorBossPanel = SharedLayout.ArtifactNotReady(canvas),
+            infoBossPanel = SharedLayout.ArtifactReady(canvas),
         });
     }
 
     private static AbilityPanelProvider AbilityMessage(UiRect canvas)
     {
-        var (banner, title, detail) = SharedLayout.Message(canvas, "ability-taken", 720, "icon-star", "", "");
+        var (banner, title, detail) = SharedLayout.Message(canvas, "ability-taken", "icon-star", "", "");
         return banner.Add(new AbilityPanelProvider { infoText = title, infoTextDescription = detail });
     }
 

@@ -15,6 +15,12 @@ internal static class SharedLayout
     /// <summary>From the top of the screen to the middle of the experience bar. The gate starts not far below.</summary>
     public const float BarDepth = 53;
 
+    /// <summary>Banners keep between the top panel and the room.</summary>
+    private const float BannerDepth = 107;
+
+    /// <summary>The artifact's messages come in mid-fight, and keep beneath the resting joystick.</summary>
+    private const float FootnoteHeight = 22;
+
     public static TopPanelProvider TopPanel(UiRect canvas)
     {
         var panel = canvas.Child("top-panel");
@@ -37,28 +43,34 @@ internal static class SharedLayout
         });
     }
 
-    /// <summary>A hidden banner at a height above the bottom of the screen, with a picture at its left.</summary>
-    public static (UiRect Banner, Label Title, Label Detail) Message(
-        UiRect parent, string name, float y, string icon, string title, string detail)
+    /// <summary>A hidden banner above the room, with a picture at its left.</summary>
+    public static (UiRect Banner, Label Title, Label Detail) Message(UiRect parent, string name, string icon, string title, string detail)
     {
-        var banner = parent.Child(name, Anchor.Bottom, 0, y, MessageWidth, 80).Hidden();
+        var banner = parent.Child(name, Anchor.Top, 0, -BannerDepth, MessageWidth, 66).Hidden();
         banner.AddImage("banner");
-        banner.Child("icon", Anchor.Left, 44, 2, 56, 56).AddImage(icon);
+        banner.Child("icon", Anchor.Left, 38, 1, 46, 46).AddImage(icon);
         return (
             banner,
-            banner.Child("title", Anchor.Middle, 32, 16, 356, 32).AddLabel(title, 24, Palette.Gold, TextAlign.Left),
-            banner.Child("detail", Anchor.Middle, 32, -12, 356, 26).AddParagraph(detail, 17, TextAlign.Left));
+            banner.Child("title", Anchor.Middle, 26, 12, 368, 30).AddLabel(title, 22, Palette.Gold, TextAlign.Left),
+            banner.Child("detail", Anchor.Middle, 26, -12, 368, 24).AddParagraph(detail, 17, TextAlign.Left));
     }
 
-    public static InfoPanelProvider ArtifactReady(UiRect canvas, float y) =>
-        Message(canvas, "artifact-ready", y, "icon-hail", "Arrow hail is ready!", "Press and hold without dragging").Banner
-            .Add(new InfoPanelProvider());
-
-    public static InfoErrorPanelProvider ArtifactNotReady(UiRect canvas, float y)
+    public static InfoPanelProvider ArtifactReady(UiRect canvas)
     {
-        var panel = canvas.Child("artifact-not-ready", Anchor.Bottom, 0, y, 380, 44).Hidden();
+        var panel = canvas.Child("artifact-ready", Anchor.Bottom, 0, FootnoteHeight, MessageWidth, 40).Hidden();
+        panel.AddImage("pill-lit");
+        panel.Child("icon", Anchor.Left, 24, 0, 32, 32).AddImage("icon-hail");
+        panel.Child("title", Anchor.Left, 164, 0, 230, 32).AddLabel("Arrow hail is ready!", 22, Palette.Gold, TextAlign.Left);
+        panel.Child("detail", Anchor.Right, -92, 0, 148, 32).AddLabel("Press and hold", 19, align: TextAlign.Right);
+        return panel.Add(new InfoPanelProvider());
+    }
+
+    /// <summary>Add it before <see cref="ArtifactReady"/>, which takes its place.</summary>
+    public static InfoErrorPanelProvider ArtifactNotReady(UiRect canvas)
+    {
+        var panel = canvas.Child("artifact-not-ready", Anchor.Bottom, 0, FootnoteHeight, 380, 40).Hidden();
         panel.AddImage("pill");
-        panel.Child("icon", Anchor.Left, 28, 0, 32, 32).AddImage("icon-lock");
+        panel.Child("icon", Anchor.Left, 28, 0, 30, 30).AddImage("icon-lock");
         var text = panel.Child("text", Anchor.Middle, 18, 0, 320, 32).AddLabel("Arrow hail is still charging", 20);
         return panel.Add(new InfoErrorPanelProvider { infoText = text });
     }

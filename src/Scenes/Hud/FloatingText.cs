@@ -35,7 +35,11 @@ public sealed class FloatingText(Label text, Vector3 positionAddition) : Compone
         MoveToTarget(Vector3.Zero);
     }
 
-    protected override void OnUpdate() => Transform.LocalPosition += Vector3.Up * speed;
+    protected override void OnUpdate()
+    {
+        // Its timer stands still with the game, so it would otherwise drift across the screen for as long as a pause lasts.
+        if (Time.Scale > 0) Transform.LocalPosition += Vector3.Up * speed;
+    }
 
     private void MoveToTarget(Vector3 offset)
     {

@@ -60,7 +60,7 @@ internal static class MenuLayout
         veil.Child("lock", Anchor.Middle, 0, 0, 130, 130).AddImage("icon-lock");
         Caption(locked).AddLabel($"CLEAR DUNGEON {index} FIRST", 24, Palette.Muted);
 
-        card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2);
+        card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2, width: 464);
         return page.Add(new UiMetaDungeonProvider(opened.SceneObject, locked.SceneObject, description));
 
         static UiRect Picture(UiRect parent) => parent.Child("picture", Anchor.Top, 0, -240, 356, 380);

@@ -65,9 +65,17 @@ public sealed class DownRoller : Component, IRoller
         _rollListener = onRolledListener;
         _allAbilities = [.. abilitiesToRoll, finalAbility];
         RollingHasCompleted = false;
-        Description?.Text = "";
+        Clear();
         LayOutStrip();
         Enabled = true;
+    }
+
+    /// <summary>Leaves the card blank.</summary>
+    public void Clear()
+    {
+        Label.Text = "";
+        Description?.Text = "";
+        foreach (var icon in IconsHost.Children) World.Destroy(icon.SceneObject);
     }
 
     protected override void OnUpdate()
@@ -87,7 +95,6 @@ public sealed class DownRoller : Component, IRoller
     {
         IconsHost.AnchoredPosition = Vector2.Zero;
         _finalHeight = IconHeight * (1 - _allAbilities.Count);
-        foreach (var icon in IconsHost.Children) World.Destroy(icon.SceneObject);
         for (var i = _allAbilities.Count - 1; i >= 0; i--)
         {
             var icon = World.Instantiate(AbilityIconTemplate, IconsHost);

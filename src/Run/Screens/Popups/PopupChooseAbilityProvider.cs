@@ -37,6 +37,12 @@ public sealed class PopupChooseAbilityProvider : Popup
         abilitiesPresenter.OnNothingToOffer += () => OnNothingToOffer?.Invoke();
     }
 
+    protected override void OnEnable()
+    {
+        // The last offer must not show while the popup pops in.
+        foreach (var roller in SceneObject.GetComponentsInChildren<DownRoller>()) roller.Clear();
+    }
+
     protected override void OnShown() => _abilitiesPresenter?.OnPanelShown();
 
     private void OnBtnClicked(IEffectHolder selectedAbility) =>

@@ -4,17 +4,15 @@ using Stillbow.Run.Screens.Popups;
 
 namespace Stillbow.Run.Screens.Tutorial;
 
-/// <summary>Where everything on the tutorial's screen is. Hints keep below the room and let presses through.</summary>
+/// <summary>Where everything on the tutorial's screen is. Hints keep above the room and let presses through.</summary>
 public static class TutorialScreenLayout
 {
-    private const float HintHeight = 172;
-
     public static TutorialUiElementProvider Build(UiRect canvas) => canvas.Add(new TutorialUiElementProvider
     {
         // From back to front.
         topPanelProvider = SharedLayout.TopPanel(canvas),
-        infoPanelProvider = SharedLayout.ArtifactReady(canvas, 720),
-        infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas, 30),
+        infoErrorPanelProvider = SharedLayout.ArtifactNotReady(canvas),
+        infoPanelProvider = SharedLayout.ArtifactReady(canvas),
         levelHints =
         [
             DragHint(canvas, "icon-gate", "Drag to walk", "Go through the glowing gate", new Vector2(0, 16)),
@@ -23,15 +21,20 @@ public static class TutorialScreenLayout
         ],
         artifactStep1Provider = Introduction(canvas),
         artifactStep2Provider = PressPrompt(canvas).Add(new TutorialStep2Provider()),
-        artifactStep3Provider = Hint(canvas, "icon-hail", "Keep holding...", "Stay still until the arrows fall")
+        artifactStep3Provider = Hint(canvas, "icon-hail", "Keep holding...", "Stay still until the arrows fly")
             .Add(new TutorialStep3Provider()),
         levelOverlay = canvas.AddOverlay(startsOpaque: false, blocksPointer: false),
         pauseUiProvider = Pause(canvas),
         metaOverlay = canvas.AddOverlay(startsOpaque: true, blocksPointer: false),
     });
 
-    private static UiRect Hint(UiRect canvas, string icon, string title, string detail) =>
-        SharedLayout.Message(canvas, "hint", HintHeight, icon, title, detail).Banner;
+    /// <summary>As large as the screen, so that it can also hold a hand at the joystick.</summary>
+    private static UiRect Hint(UiRect canvas, string icon, string title, string detail)
+    {
+        var hint = canvas.Child("hint").Hidden();
+        SharedLayout.Message(hint, "banner", icon, title, detail).Banner.SceneObject.SetActive(true);
+        return hint;
+    }
 
     private static SceneObject DragHint(UiRect canvas, string icon, string title, string detail, Vector2 sway)
     {
@@ -43,15 +46,15 @@ public static class TutorialScreenLayout
     private static UiRect PressPrompt(UiRect canvas)
     {
         var hint = Hint(canvas, "icon-hail", "Press and hold anywhere", "Keep still: dragging breaks the hold");
-        var touch = hint.Child("touch", Anchor.Bottom, 0, -36, 56, 56);
+        var touch = hint.Child("touch", Anchor.Bottom, 0, 110, 56, 56);
         touch.AddImage("disc", Palette.Gold with { A = 0.7f });
         touch.Add(new Flourish { Pulse = 0.2f });
         Hand(hint);
         return hint;
     }
 
-    /// <summary>Beneath a hint, where the joystick rests.</summary>
-    private static UiRect Hand(UiRect hint) => hint.Child("hand", Anchor.Bottom, 8, -62, 76, 76).AddImage("icon-hand").Rect;
+    /// <summary>Its fingertip is where the joystick rests.</summary>
+    private static UiRect Hand(UiRect hint) => hint.Child("hand", Anchor.Bottom, 8, 80, 76, 76).AddImage("icon-hand").Rect;
 
     private static TutorialStep1Provider Introduction(UiRect canvas)
     {
