@@ -158,6 +158,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void Of_the_numbers_over_a_huddle_of_enemies_only_the_newest_shows()
+    {
+        using var game = TestGame.InRoom(1);
+        foreach (var (index, enemy) in game.Enemies.Index())
+        {
+            enemy.Transform.Position = new Vector3(-5 + 0.1f * index, 0, 5);
+            enemy.Hp.Value -= 10 + index;
+        }
+        Assert.True(game.Enemies.Count > 1);
+        Assert.Equal($"-{9 + game.Enemies.Count}", Assert.Single(World.FindAll<FloatingText>(), text => text.IsRunning).Text);
+    }
+
+    [Fact]
     public void A_floating_number_stands_still_while_the_game_is_stopped()
     {
         using var game = TestGame.InRoom(1);

@@ -16,6 +16,9 @@ public sealed class FloatingText(Label text, Vector3 positionAddition) : Compone
 
     public string Text => text.Text;
 
+    /// <summary>Half the size of its letters, roughly: only the window can measure type.</summary>
+    private Vector2 Reach => new Vector2(0.3f * Text.Length, 0.4f) * text.FontSize;
+
     public void Show(float value, Transform target) =>
         Show(((int)MathF.Ceiling(value)).ToString(CultureInfo.InvariantCulture), target);
 
@@ -25,8 +28,10 @@ public sealed class FloatingText(Label text, Vector3 positionAddition) : Compone
         text.Text = message;
         _targetTransform = target;
         MoveToTarget(positionAddition);
+        Transform.Position = Transform.Position with { X = Math.Clamp(Transform.Position.X, Reach.X, Runtime.ScreenSize.X - Reach.X) };
         StartRoutine(HideLater());
         Transform.SiblingIndex = 0;
+        if (Transform.Parent?.Parent is { } canvas) ThinOutOverlaps(canvas.Children);
     }
 
     public void Reset()
@@ -40,6 +45,18 @@ public sealed class FloatingText(Label text, Vector3 positionAddition) : Compone
         // Its timer stands still with the game, so it would otherwise drift across the screen for as long as a pause lasts.
         if (Time.Scale > 0) Transform.LocalPosition += Vector3.Up * speed;
     }
+
+    /// <summary>Keeps a crowd's numbers readable: of two that overlap, the one in smaller type goes, or else the older.</summary>
+    private void ThinOutOverlaps(IReadOnlyList<Transform> bars)
+    {
+        for (var i = 0; i < bars.Count; i++)
+            for (var j = 0; j < bars[i].Children.Count && IsRunning; j++)
+                if (bars[i].Children[j].GetComponent<FloatingText>() is { IsRunning: true } other && other != this && Overlaps(other))
+                    (other.Reach.Y > Reach.Y ? this : other).SceneObject.SetActive(false);
+    }
+
+    private bool Overlaps(FloatingText other) =>
+        Vector2.LessThanAll(Vector2.Abs((Transform.Position - other.Transform.Position).XY), Reach + other.Reach);
 
     private void MoveToTarget(Vector3 offset)
     {

@@ -4,8 +4,8 @@ using Stillbow.Foundation.Kit;
 namespace Stillbow.Scenes.Hud;
 
 /// <summary>
-/// How the two health bars look. Offsets are screen pixels above the unit's feet. One volley can raise all of a bar's texts at once,
-/// so each has a lane of its own, and none is so wide that it leaves the screen beside a wall.
+/// How the two health bars look. Offsets are screen pixels above the unit's feet. One volley can raise a plain and a critical number
+/// at once, so each has a lane of its own.
 /// </summary>
 internal static class HpBarLayouts
 {
@@ -19,7 +19,7 @@ internal static class HpBarLayouts
             fillImage: frame.AddBarFill("fill", Palette.Danger),
             floatingHp: Floating(root, "hit", 20, Palette.Paper, rise: 72),
             floatingHpCritical: Floating(root, "critical", 26, Palette.Gold, rise: 106),
-            floatingHpOneShot: Floating(root, "one shot", 19, Color.Hex("#ff8af0"), rise: 44))
+            floatingHpOneShot: Floating(root, "one shot", 27, Color.Hex("#ff8af0"), rise: 80))
         { Offset = new Vector3(0, 56, 0) }).SceneObject;
     }
 
@@ -32,7 +32,7 @@ internal static class HpBarLayouts
             frame.AddBarFill("fill", Palette.Life),
             root.Child("points", Anchor.Middle, 0, 14, 70, 24).AddLabel("", 18),
             floatingHp: Floating(root, "hit", 26, Palette.Danger, rise: 110),
-            floatingLevelUp: Floating(root, "level up", 24, Palette.Gold, rise: 146))
+            floatingLevelUp: Floating(root, "level up", 30, Palette.Gold, rise: 116))
         { Offset = new Vector3(0, 70, 0) }).SceneObject;
     }
 
