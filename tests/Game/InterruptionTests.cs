@@ -90,14 +90,18 @@ public sealed class InterruptionTests
     }
 
     [Fact]
-    public void The_lesson_still_waits_for_its_press_after_a_pause_and_a_press_does_not_end_the_pause()
+    public void The_lesson_and_a_pause_do_not_undo_each_others_stop()
     {
         using var game = new TestGame();
-        game.RushUntil(() => game.IsShowing<TutorialStep2Provider>());
+        game.RushUntil(() => game.IsShowing<TutorialStep1Provider>());
         var screen = World.Find<TutorialEntryPointCompositionRoot>()!.Screen;
 
-        // The popup is still too small to cover the joystick.
+        // The game is still slowing down for the lesson.
+        game.Tap(screen.artifactStep1Provider.tapToContinue);
         game.Tap(screen.topPanelProvider.pauseButton);
+        Assert.Equal(0, Time.Scale);
+
+        // The popup is still too small to cover the joystick.
         game.Press(Thumb);
         game.Release();
         game.Advance(seconds: 0.5f);

@@ -97,6 +97,9 @@ public sealed class TutorialUiController : ScreenController
         listener.OnCoreLevelChanging += OnTutorialLevelChange;
         listener.OnCoreAllEnemiesDied += OnLevelCleared;
 
+        // The lesson's slowing down would go on writing its time scale behind the popup.
+        listener.OnCorePaused += () => _freeze?.Kill();
+
         // The tutorial offers no abilities.
         listener.OnCorePlayerAbilityChose += Trigger.CoreProcess;
     }
