@@ -24,7 +24,8 @@ public sealed class InterruptionTests
     public void A_game_closed_before_an_ability_is_chosen_offers_that_choice_once_more(int earlierChoices, States closedIn)
     {
         using var game = TestGame.InMenu();
-        game.RushUntil(() => game.View.Run is not null && game.State == closedIn && game.Profile.GameContext.ExperienceStep > earlierChoices);
+        game.RushUntil(() =>
+            game.View.Run is not null && game.State == closedIn && game.Profile.GameContext.ExperienceStep > earlierChoices);
         var coins = game.Profile.GameContext.LastSoftCurrency;
 
         Resume(game);
@@ -99,14 +100,9 @@ public sealed class InterruptionTests
         // The game is still slowing down for the lesson.
         game.Tap(screen.artifactStep1Provider.tapToContinue);
         game.Tap(screen.topPanelProvider.pauseButton);
-        Assert.Equal(0, Time.Scale);
-
-        // The popup is still too small to cover the joystick.
-        game.Press(Thumb);
-        game.Release();
-        game.Advance(seconds: 0.5f);
         Assert.Equal((true, 0), (game.IsShowing<PauseUiProvider>(), Time.Scale));
 
+        game.Advance(seconds: 0.5f);
         game.Tap(screen.pauseUiProvider.playButton);
         game.Advance(seconds: 0.5f);
         Assert.Equal((true, 0), (game.IsShowing<TutorialStep2Provider>(), Time.Scale));

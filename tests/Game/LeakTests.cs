@@ -57,7 +57,7 @@ public sealed class LeakTests(ITestOutputHelper output)
         return left;
     }
 
-    /// <summary>Everything that one runtime keeps alive. The process's own heap would also count the tests that run beside this one.</summary>
+    /// <summary>Everything that one runtime keeps alive. The process's heap would also count the tests that run beside it.</summary>
     /// <param name="Objects">Reachable ones.</param>
     /// <param name="Subscribers">The callbacks among them.</param>
     /// <param name="Slots">Their fields, elements and characters: a measure of their size.</param>

@@ -35,7 +35,7 @@ public sealed class MainEntryPointLoadingCompositionRoot(LoadingUiElementProvide
         PersistentObjectFactory.CreateOrLoad<FacebookProvider>().Activate();
     }
 
-    /// <summary>The tutorial's end is saved in the profile and then in the preferences, and the game may be killed between the two.</summary>
+    /// <summary>The tutorial's end is saved in the profile and then in the preferences, and a kill may fall between the two.</summary>
     private static void RestoreTutorialFlag()
     {
         if (!Prefs.Has(PreferenceFlags.FirstLoad) || Prefs.Has(PreferenceFlags.TutorialComplete)) return;

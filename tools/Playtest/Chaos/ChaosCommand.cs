@@ -48,10 +48,13 @@ internal sealed class ChaosCommand : GameCommand
             Console.WriteLine(index < FailuresToTell ? failed.Story : failed.Headline);
         var met = reports.SelectMany(report => report.Moments).CountBy(moment => moment).OrderBy(moment => moment.Key);
         Console.WriteLine($"mischief at: {string.Join(", ", met.Select(moment => $"{moment.Key} {moment.Value}"))}");
-        Console.WriteLine($"{reports.Sum(report => report.Launches)} launches, {reports.Sum(report => report.GameSeconds) / 60:0} game minutes");
+        Console.WriteLine($"{reports.Sum(run => run.Launches)} launches, {reports.Sum(run => run.GameSeconds) / 60:0} game minutes");
 
         var figures = new ChaosFigures(
-            reports.Count, starts.Figures.Errors + Count(FaultKind.Error), starts.Figures.Stalls + Count(FaultKind.Stall), Count(FaultKind.Violation));
+            reports.Count,
+            starts.Figures.Errors + Count(FaultKind.Error),
+            starts.Figures.Stalls + Count(FaultKind.Stall),
+            Count(FaultKind.Violation));
         PrintFigures(figures);
         return figures is { Errors: 0, Stalls: 0, Violations: 0 } ? 0 : 1;
 

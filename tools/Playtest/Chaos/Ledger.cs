@@ -44,15 +44,17 @@ internal sealed class Ledger
         Expect("the account's coins", _account, profile.SoftCurrency);
         Expect("the highest unlocked dungeon", _unlocked, profile.OpenedDungeon);
         if (_run is not null) Expect("the run's coins", _run.Coins, profile.GameContext.LastSoftCurrency);
-        if (_view.Menu is not null && _savedRun is { Dungeon: >= 0, Room: < FirstRoomWithNotice } left && left.Dungeon != profile.CurrentDungeon)
+        if (_view.Menu is not null && _savedRun is { Dungeon: >= 0, Room: < FirstRoomWithNotice } left
+            && left.Dungeon != profile.CurrentDungeon)
             _savedRun = null;
         return _violation;
     }
 
     private static int Room(DungeonCompositionRoot dungeon) => dungeon.SettingsProvider.GetCurrentLevelSequenceNumber() - 1;
 
-    private static string Abilities(DungeonCompositionRoot dungeon) =>
-        string.Join(' ', (dungeon as MainEntryPointTestCompositionRoot)?.Abilities.abilitiesStorage.abilities.Select(taken => taken.Id) ?? []);
+    private static string Abilities(DungeonCompositionRoot dungeon) => dungeon is MainEntryPointTestCompositionRoot run
+        ? string.Join(' ', run.Abilities.abilitiesStorage.abilities.Select(taken => taken.Id))
+        : "";
 
     private void EnterScene()
     {
@@ -60,8 +62,9 @@ internal sealed class Ledger
         if ((_view.Menu?.ProfileStorage ?? _view.Dungeon?.ProfileStorage)?.Profile is not { } profile) return;
 
         if (!_isOpened) OpenBooks(profile);
+        var progress = profile.GameContext.DungeonsProgress;
         foreach (var (dungeon, best) in _bestRooms)
-            if (!profile.GameContext.DungeonsProgress.Has(dungeon) || profile.GameContext.DungeonsProgress.Get(dungeon).MaxReachedLevel < best)
+            if (!progress.Has(dungeon) || progress.Get(dungeon).MaxReachedLevel < best)
                 Fail($"the best room of dungeon {dungeon} has gone back from {best}");
 
         if (_view.Menu is { } menu) EnterMenu(menu);

@@ -48,7 +48,8 @@ internal sealed class Mischief(SeededRandom dice, Player player, Action<string> 
             }
 
             var prank = Choose();
-            note($"{prank.Method.Name} in {_view.Place}, {_view.Dungeon?.RunListener.CurrentState}, {_view.Popup?.GetType().Name ?? "no popup"}");
+            object?[] situation = [_view.Place, _view.Dungeon?.RunListener.CurrentState, _view.Popup?.GetType().Name];
+            note($"{prank.Method.Name} in {string.Join(", ", situation.OfType<object>())}");
             foreach (var wait in prank()) yield return wait;
             yield return 1;
         }
@@ -63,7 +64,8 @@ internal sealed class Mischief(SeededRandom dice, Player player, Action<string> 
         (int Weight, Func<IEnumerable<int>> Prank)[] pranks =
         [
             (3, TapAround), (2, DragAround), (4, MashAButton), (_view.Dungeon is null ? 0 : 5, PauseAndResume), (2, Hold), (2, Minimise),
-            (1, LoseFocus), (isOffered ? 3 : 1, LookAway), (isOffered ? 12 : 0, SpoilTheVideo), (isFighting ? 5 : 0, Die), (1, Close), (1, Crash),
+            (1, LoseFocus), (isOffered ? 3 : 1, LookAway), (isOffered ? 12 : 0, SpoilTheVideo), (isFighting ? 5 : 0, Die),
+            (1, Close), (1, Crash),
         ];
         var draw = dice.Range(0, pranks.Sum(entry => entry.Weight));
         return pranks.First(entry => (draw -= entry.Weight) < 0).Prank;

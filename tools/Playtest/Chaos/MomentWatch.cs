@@ -21,14 +21,13 @@ internal sealed class MomentWatch
 {
     private readonly GameView _view = new();
     private Sight? _before;
-    private bool _hasGoneOn = true;
 
     public bool HasPassedAGate { get; private set; }
 
-    /// <summary>A fresh launch may be disturbed at once; otherwise the player must first have hurt an enemy or reached a new place.</summary>
-    public bool MayBeDisturbed => _hasGoneOn;
+    /// <summary>The game has just been launched, or the player has hurt an enemy or reached a new place.</summary>
+    public bool MayBeDisturbed { get; private set; } = true;
 
-    public void Disturb() => (_hasGoneOn, HasPassedAGate) = (false, false);
+    public void Disturb() => (MayBeDisturbed, HasPassedAGate) = (false, false);
 
     /// <summary>Call it once a tick.</summary>
     public Moment? Look()
@@ -38,8 +37,9 @@ internal sealed class MomentWatch
         if (before is not { } was) return Moment.Loading;
 
         var isNewPlace = now.Scene != was.Scene || now.Room != was.Room;
-        HasPassedAGate |= (now.Scene == was.Scene && now.Room > was.Room) || (now.State != was.State && now.State == States.CoreDungeonEnded);
-        _hasGoneOn |= isNewPlace || now.EnemyHp < was.EnemyHp || HasPassedAGate;
+        HasPassedAGate |= (now.Scene == was.Scene && now.Room > was.Room)
+                          || (now.State != was.State && now.State == States.CoreDungeonEnded);
+        MayBeDisturbed |= isNewPlace || now.EnemyHp < was.EnemyHp || HasPassedAGate;
         return Name(was, now);
     }
 
@@ -47,14 +47,16 @@ internal sealed class MomentWatch
     {
         if (now.Scene != was.Scene) return now.Scene is DungeonCompositionRoot ? Moment.RunStart : Moment.Menu;
         if (now.Popup != was.Popup && now.Popup is LicencePopupProvider) return Moment.Policy;
-        if (now.Popup != was.Popup && now.Popup is TutorialStep1Provider or TutorialStep2Provider or TutorialStep3Provider) return Moment.Lesson;
+        if (now.Popup != was.Popup && now.Popup is TutorialStep1Provider or TutorialStep2Provider or TutorialStep3Provider)
+            return Moment.Lesson;
         if (now.State != was.State && Name(now.State) is { } entered) return entered;
         if (now.Room != was.Room) return Moment.RoomEntry;
         if (now.Popup != was.Popup && was.Popup is Popup) return Moment.PopupClosing;
         if (now.IsBossAlive != was.IsBossAlive) return Moment.BossKill;
         if (now.EnemyHp == 0 && was.EnemyHp > 0) return Moment.LastKill;
         if (now.Enemies == 0 && was.Enemies > 0) return Moment.GateOpening;
-        if (now.Artifact != was.Artifact && now.Artifact is Precast or ActionApplication) return now.Artifact is Precast ? Moment.Hold : Moment.Hail;
+        if (now.Artifact != was.Artifact && now.Artifact is Precast) return Moment.Hold;
+        if (now.Artifact != was.Artifact && now.Artifact is ActionApplication) return Moment.Hail;
         return now.EnemyHp < was.EnemyHp ? Moment.Fight : null;
     }
 

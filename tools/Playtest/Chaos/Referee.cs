@@ -8,7 +8,7 @@ using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Playtest.Chaos;
 
-/// <summary>The rules of what may be on the screen: time stops for the player and only for the player, and the dead do not play on.</summary>
+/// <summary>The rules of the screen: time stops for the player and only for the player, and the dead do not play on.</summary>
 internal sealed class Referee
 {
     /// <summary>Longer than any fade, and than the roll of the ability cards.</summary>

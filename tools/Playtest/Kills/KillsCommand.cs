@@ -27,7 +27,11 @@ internal sealed class KillsCommand : GameCommand
         Parallel.For(0, lanes, lane => series[lane].Play(kills: (count + lane) / lanes));
 
         var figures = new KillFigures(
-            series.Sum(s => s.Kills), series.Sum(s => s.MidWrite), series.Sum(s => s.Unreadable), series.Sum(s => s.Lost), series.Sum(s => s.Failures));
+            series.Sum(s => s.Kills),
+            series.Sum(s => s.MidWrite),
+            series.Sum(s => s.Unreadable),
+            series.Sum(s => s.Lost),
+            series.Sum(s => s.Failures));
         Console.WriteLine($"killed in {series.SelectMany(s => s.Places).Distinct().Count()} different places");
         PrintFigures(figures);
         return figures is { Unreadable: 0, Lost: 0, Failures: 0 } ? 0 : 1;

@@ -47,7 +47,7 @@ internal sealed record SavedProgress(bool HasAcceptedPolicy, int Coins, int Unlo
             dungeons.Take(behind).Sum(dungeon => dungeon.GetLevelsCount()) + profile.GameContext.LastMaxLevelsCount,
             string.Join(' ', profile.GameContext.Abilities))
         {
-            _roomNames = [.. dungeons.SelectMany(dungeon => Enumerable.Range(0, dungeon.GetLevelsCount()).Select(room => $"{dungeon}-{room:00}"))],
+            _roomNames = [.. dungeons.SelectMany(RoomNames)],
         };
     }
 
@@ -55,11 +55,15 @@ internal sealed record SavedProgress(bool HasAcceptedPolicy, int Coins, int Unlo
     /// <param name="finishedRooms">What the killed process had reported, each room after it had gone on to the next.</param>
     public string? FindLoss(SavedProgress before, IEnumerable<string> finishedRooms)
     {
-        if (finishedRooms.FirstOrDefault(room => _roomNames.IndexOf(room) >= Room) is { } lost) return $"{lost} was finished, and is not saved";
+        if (finishedRooms.FirstOrDefault(room => _roomNames.IndexOf(room) >= Room) is { } lost)
+            return $"{lost} was finished, and is not saved";
         if (Room < before.Room || Unlocked < before.Unlocked || Coins < before.Coins) return "progress has gone back";
         if (before.HasAcceptedPolicy && !HasAcceptedPolicy) return "the policy must be accepted again";
 
         var isSameRun = (Unlocked, Coins) == (before.Unlocked, before.Coins);
         return isSameRun && !Abilities.StartsWith(before.Abilities, StringComparison.Ordinal) ? "abilities are gone" : null;
     }
+
+    private static IEnumerable<string> RoomNames(CoreDungeonSettings dungeon) =>
+        Enumerable.Range(0, dungeon.GetLevelsCount()).Select(room => $"{dungeon}-{room:00}");
 }

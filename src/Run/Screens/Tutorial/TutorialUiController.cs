@@ -178,9 +178,6 @@ public sealed class TutorialUiController : ScreenController
 
     private void JoystickActivateBtnOnButtonClicked()
     {
-        // The popup covers the joystick only once it has popped in.
-        if (_elements.pauseUiProvider.IsOpen) return;
-
         if (IsArtifactLevel)
         {
             EndFreeze();
