@@ -53,7 +53,7 @@ internal sealed class TemplateReader
         var basis = name.As<SceneObject>();
         return name.Library!.IsUnfinished(basis)
             ? throw name.Error($"\"{basis.Name}\" cannot be the base of something that it contains or names")
-            : Cloner.Clone(basis);
+            : new Cloner().Clone(basis);
     }
 
     private void ReadObject(ContentNode node, SceneObject target)

@@ -20,14 +20,21 @@ internal sealed class Cloner
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _components = [];
 
-    /// <summary>The copy is a template with no parent.</summary>
-    public static T Clone<T>(T original) where T : SceneItem
+    /// <summary>The copy is a template with no parent. A cloner can be kept and used again, which spares its tables.</summary>
+    public T Clone<T>(T original) where T : SceneItem
     {
         ArgumentNullException.ThrowIfNull(original);
-        var cloner = new Cloner();
-        cloner.CopyBranch(original.SceneObject, parent: null);
-        foreach (var component in cloner._components) cloner.CopyFields(component);
-        return (T)cloner._copies[original];
+        try
+        {
+            CopyBranch(original.SceneObject, parent: null);
+            foreach (var component in _components) CopyFields(component);
+            return (T)_copies[original];
+        }
+        finally
+        {
+            _copies.Clear();
+            _components.Clear();
+        }
     }
 
     /// <summary>Copies an object that is no part of a scene, by the same rules.</summary>
@@ -83,7 +90,7 @@ internal sealed class Cloner
     {
         if (original is null) return null;
         if (_copies.TryGetValue(original, out var known)) return known;
-        if (original is SceneItem || IsShared(original.GetType())) return original;
+        if (original is SceneItem or Array { Length: 0 } || IsShared(original.GetType())) return original;
         if (original is Delegate handlers) return WithoutSubscribers(handlers);
 
         // A copied key has a new hash, so a dictionary is refilled and not copied field by field.

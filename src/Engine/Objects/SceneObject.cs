@@ -97,7 +97,7 @@ public sealed class SceneObject : SceneItem
         if (IsActiveInHierarchy == ShouldBeActive) return;
 
         // The whole branch changes before any callback runs, so each callback sees its children in their new state.
-        var affected = new List<Component>();
+        var affected = new List<Component>(capacity: 8);
         UpdateBranch(affected);
         foreach (var component in affected) component.Refresh();
     }

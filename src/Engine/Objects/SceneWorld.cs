@@ -28,6 +28,7 @@ public sealed class SceneWorld
     private readonly Queue<Component> _toStart = new();
     private readonly Queue<SceneItem> _toRemove = new();
     private readonly Queue<Action> _onUnload = new();
+    private readonly Cloner _cloner = new();
     private string? _pendingScene;
 
     internal SceneWorld(GameLog log) => _log = log;
@@ -59,12 +60,12 @@ public sealed class SceneWorld
     /// Clones the whole object that <paramref name="template"/> is or is on, and returns the clone's counterpart of it. The
     /// clone keeps the template's local placement.
     /// </summary>
-    public T Instantiate<T>(T template, Transform? parent = null) where T : SceneItem => Wake(Cloner.Clone(template), parent);
+    public T Instantiate<T>(T template, Transform? parent = null) where T : SceneItem => Wake(_cloner.Clone(template), parent);
 
     /// <summary>Clones a template into the top of the scene, already in place when its creation callbacks run.</summary>
     public T Instantiate<T>(T template, Vector3 position, Quaternion rotation) where T : SceneItem
     {
-        var clone = Cloner.Clone(template);
+        var clone = _cloner.Clone(template);
         clone.Transform.LocalPosition = position;
         clone.Transform.LocalRotation = rotation;
         return Wake(clone, parent: null);

@@ -92,6 +92,7 @@ public sealed class ParticleSystem : Renderer
     {
         _age = 0;
         _particles.Clear();
+        _particles.EnsureCapacity(Styles.Sum(style => style.Burst));
     }
 
     protected internal override void OnLateUpdate()

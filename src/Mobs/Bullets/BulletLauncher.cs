@@ -36,7 +36,8 @@ public sealed class BulletStrategiesFactory(
 
     private static List<T> Copy<T>(IReadOnlyList<T> prototypes, BulletParameters parameters) where T : IBulletStrategy<T>
     {
-        var copies = prototypes.Select(prototype => prototype.Clone()).ToList();
+        var copies = new List<T>(prototypes.Count);
+        for (var i = 0; i < prototypes.Count; i++) copies.Add(prototypes[i].Clone());
         foreach (var copy in copies) copy.Initialize(parameters);
         return copies;
     }
