@@ -21,7 +21,7 @@ internal sealed class ModelGeometry
     public VertexList Opaque { get; } = new();
 
     /// <param name="view">Lights the triangles.</param>
-    /// <param name="culls">Whether to leave out those that face away from it.</param>
+    /// <param name="culls">Whether to leave out those that it does not see.</param>
     public void Begin(in View view, bool culls)
     {
         (_view, _culls) = (view, culls);
@@ -78,7 +78,7 @@ internal sealed class ModelGeometry
             var b = Vector3.Transform(triangle.B, toWorld);
             var c = Vector3.Transform(triangle.C, toWorld);
             var normal = isMirrored ? Vector3.Cross(c - a, b - a) : Vector3.Cross(b - a, c - a);
-            if (_culls ? Vector3.Dot(normal, _view.SightTo(a)) >= 0 : normal == Vector3.Zero) continue;
+            if (_culls ? !_view.Sees(a, normal) : normal == Vector3.Zero) continue;
 
             var light = kept * new Vector4(Vector3.Lerp(_view.LightOn(normal), Vector3.One, triangle.Glow), 0);
             var first = new Vertex(a, Shade(triangle.ColorA, light, white, tint.A));

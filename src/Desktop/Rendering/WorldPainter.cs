@@ -1,3 +1,4 @@
+using Stillbow.Desktop.Windowing;
 using Stillbow.Engine.Rendering;
 
 namespace Stillbow.Desktop.Rendering;
@@ -13,22 +14,25 @@ internal sealed class WorldPainter(GraphicsDevice device) : IDisposable
     private readonly EffectGeometry _effects = new();
     private readonly Dictionary<StaticBatch, BakedBatch> _baked = [];
     private readonly List<BakedBatch> _batches = [];
+    private readonly Action _startDrawing = Sdl.LoadFlush();
 
     public void Paint(Camera? camera)
     {
         FreeDeadBatches();
         if (camera is null) return;
 
-        var view = new View(camera, device.Viewport.AspectRatio);
-        Gather(view);
+        var view = new View(camera, device.Viewport);
         _plain.View = _stamped.View = view.WorldToView;
         _plain.Projection = _stamped.Projection = view.Projection;
         device.SamplerStates[0] = SamplerState.LinearClamp;
 
-        // What moves stands on the room, so it goes first and the depth test spares the pixels behind it.
+        // The room goes first and is sent on its way, so that its pixels are filled while the models are still being posed.
+        GatherBatches(view);
         Use(BlendState.Opaque, DepthStencilState.Default, RasterizerState.CullCounterClockwise);
-        _models.Opaque.Draw(_plain);
         foreach (var batch in _batches) batch.DrawOpaque(_plain);
+        _startDrawing();
+        GatherTheRest(view);
+        _models.Opaque.Draw(_plain);
 
         Use(BlendState.AlphaBlend, DepthStencilState.DepthRead, RasterizerState.CullCounterClockwise);
         foreach (var batch in _batches) batch.DrawTransparent(_plain);
@@ -50,11 +54,18 @@ internal sealed class WorldPainter(GraphicsDevice device) : IDisposable
     private void Use(BlendState blend, DepthStencilState depth, RasterizerState rasterizer) =>
         (device.BlendState, device.DepthStencilState, device.RasterizerState) = (blend, depth, rasterizer);
 
-    private void Gather(in View view)
+    private void GatherBatches(in View view)
+    {
+        _batches.Clear();
+        var components = World.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is StaticBatch { IsRunning: true } batch) _batches.Add(Baked(batch, view));
+    }
+
+    private void GatherTheRest(in View view)
     {
         _models.Begin(view, culls: true);
         _effects.Begin(view);
-        _batches.Clear();
 
         var components = World.Components;
         for (var i = 0; i < components.Count; i++)
@@ -66,7 +77,6 @@ internal sealed class WorldPainter(GraphicsDevice device) : IDisposable
                     _effects.AddShadow(model);
                     if (model.Batch is not { IsRunning: true }) _models.Add(model);
                     break;
-                case StaticBatch batch: _batches.Add(Baked(batch, view)); break;
                 case ParticleSystem particles: _effects.Add(particles); break;
                 case LineRenderer line: _effects.Add(line); break;
             }

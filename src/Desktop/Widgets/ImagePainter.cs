@@ -20,8 +20,8 @@ internal sealed class ImagePainter(GraphicsDevice device, WidgetBatch batch) : I
 
         var (sprite, scale) = (image.Sprite, style.RestScale * style.Detail);
         var border = sprite?.Border ?? 0;
-        var texture = sprite is null ? null : _textures.Get(sprite, (border > 0 ? sprite.Size : rect.Size) * scale, style.IsDull);
-        var pen = new Pen(batch.For(texture), Snapped(style, rect), Vertex.Pack(style.Apply(image.Color)));
+        var baked = sprite is null ? default : _textures.Get(sprite, (border > 0 ? sprite.Size : rect.Size) * scale, style.IsDull);
+        var pen = new Pen(batch.For(baked.Texture), baked, Snapped(style, rect), Vertex.Pack(style.Apply(image.Color)));
         if (sprite is null || border <= 0)
         {
             AddFilled(pen, image, rect, patch: rect, uv: new Rect(Vector2.UnitY, Vector2.UnitX));
@@ -86,12 +86,12 @@ internal sealed class ImagePainter(GraphicsDevice device, WidgetBatch batch) : I
         for (var i = 0; i < count; i++)
         {
             var position = new Vector3(Vector2.Transform(corners[i], pen.ToPixels), 0);
-            vertices[i] = new Vertex(position, pen.Color, uv.Min + (corners[i] - patch.Min) / patch.Size * uv.Size);
+            vertices[i] = new Vertex(position, pen.Color, pen.Image.Uv(uv.Min + (corners[i] - patch.Min) / patch.Size * uv.Size));
         }
         for (var i = 2; i < count; i++) pen.Vertices.Add(vertices[0], vertices[i - 1], vertices[i]);
     }
 
-    private readonly record struct Pen(VertexList Vertices, Matrix3x2 ToPixels, uint Color);
+    private readonly record struct Pen(VertexList Vertices, SpriteImage Image, Matrix3x2 ToPixels, uint Color);
 
     /// <summary>Everything on the side of a line that <paramref name="Outward"/> points away from.</summary>
     private readonly record struct HalfPlane(Vector2 Point, Vector2 Outward)

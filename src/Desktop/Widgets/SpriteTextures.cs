@@ -9,6 +9,7 @@ internal sealed class SpriteTextures(GraphicsDevice device) : IDisposable
     private const int LargestSide = 4096;
 
     private readonly Dictionary<(Sprite Sprite, Vector2 Size, bool IsDull), Entry> _entries = [];
+    private readonly SpriteSheet _sheet = new(device);
     private long _pixels;
     private long _frame;
 
@@ -20,37 +21,44 @@ internal sealed class SpriteTextures(GraphicsDevice device) : IDisposable
         _frame++;
     }
 
-    public Texture2D Get(Sprite sprite, Vector2 pixels, bool isDull)
+    public SpriteImage Get(Sprite sprite, Vector2 pixels, bool isDull)
     {
         var size = Vector2.Min(WholePixels(pixels), new Vector2(LargestSide));
         if (!_entries.TryGetValue((sprite, size, isDull), out var entry))
-        {
-            var texture = new Texture2D(device, (int)size.X, (int)size.Y);
-            texture.SetData(SpriteBaker.Bake(sprite, texture.Width, texture.Height, isDull));
-            _entries[(sprite, size, isDull)] = entry = new Entry(texture);
-            _pixels += texture.Width * texture.Height;
-        }
+            _entries[(sprite, size, isDull)] = entry = Bake(sprite, (int)size.X, (int)size.Y, isDull);
         entry.LastFrame = _frame;
-        return entry.Texture;
+        return entry.Image;
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Texture.Dispose();
+        foreach (var entry in _entries.Values) entry.OwnTexture?.Dispose();
+        _sheet.Dispose();
+    }
+
+    private Entry Bake(Sprite sprite, int width, int height, bool isDull)
+    {
+        var baked = SpriteBaker.Bake(sprite, width, height, isDull);
+        if (_sheet.TryAdd(baked, width, height) is { } onSheet) return new Entry(onSheet, OwnTexture: null);
+
+        var texture = new Texture2D(device, width, height);
+        texture.SetData(baked);
+        _pixels += width * height;
+        return new Entry(new SpriteImage(texture, Vector2.Zero, Vector2.One), texture);
     }
 
     private void FreeUnused()
     {
         foreach (var (key, entry) in _entries)
         {
-            if (entry.LastFrame == _frame) continue;
-            _pixels -= entry.Texture.Width * entry.Texture.Height;
-            entry.Texture.Dispose();
+            if (entry.LastFrame == _frame || entry.OwnTexture is not { } texture) continue;
+            _pixels -= texture.Width * texture.Height;
+            texture.Dispose();
             _entries.Remove(key);
         }
     }
 
-    private sealed record Entry(Texture2D Texture)
+    private sealed record Entry(SpriteImage Image, Texture2D? OwnTexture)
     {
         public long LastFrame { get; set; }
     }

@@ -34,6 +34,9 @@ internal static unsafe partial class Sdl
             throw new StartupException("There is no display to open the window on. Start it from a desktop, or under xvfb-run.");
     }
 
+    /// <summary>OpenGL's <c>glFlush</c> for the current context, which MonoGame does not offer.</summary>
+    public static Action LoadFlush() => Marshal.GetDelegateForFunctionPointer<Action>(GetGlFunction("glFlush"));
+
     [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
     public static partial void AddEventWatch(EventWatch watch, nint userData);
 
@@ -45,6 +48,9 @@ internal static unsafe partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
     private static partial void SetHint(string name, string value);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint GetGlFunction(string name);
 
     [LibraryImport(Library, EntryPoint = "SDL_InitSubSystem")]
     private static partial int InitSubSystem(uint flags);
