@@ -2,7 +2,6 @@ using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Kit;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Gameplay.Hero;
-using Stillbow.Mobs.Behaviour;
 using Stillbow.Run;
 using Stillbow.Run.Joystick;
 using Stillbow.Run.Progress;

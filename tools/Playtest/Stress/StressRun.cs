@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Serialization;
-using Stillbow.Analytics;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Playtest.Launching;
 using Stillbow.Playtest.Playing;
