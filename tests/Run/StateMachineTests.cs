@@ -67,6 +67,24 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void A_throwing_subscriber_also_cancels_the_step_that_would_have_followed_its_notification()
+    {
+        var fails = true;
+        _run.OnCoreAllEnemiesDied += () =>
+        {
+            if (fails) throw new InvalidOperationException();
+        };
+        StartRun();
+        Assert.Throws<StateMachineException>(_run.CoreAllEnemiesDie);
+        fails = false;
+
+        // Had the gate's opening been queued, it would run first and leave no room for the choice.
+        _run.OnPlayerChoosingAbility();
+
+        Assert.Equal(("PlayerAbilityChose", States.CorePlayerChoosingAbility), (Heard, _run.CurrentState));
+    }
+
+    [Fact]
     public void Events_wait_while_the_machine_is_not_running()
     {
         _run.CoreProcess();
