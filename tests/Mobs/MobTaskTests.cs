@@ -152,6 +152,32 @@ public class MobTaskTests
     }
 
     [Fact]
+    public void An_enemy_without_a_hit_reaction_still_plays_its_death_and_despawns()
+    {
+        using var arena = new Arena(files: ("plain.yaml", """
+            !MobSettings
+            AiModel: {Hp: 100}
+            Template:
+              Base: enemy-body
+              Components: [!MobComponentsView {}]
+              Children: [{Name: model, Components: [!ModelRenderer {Model: mossling}, !Animator {Controller: mossling}]}]
+            Behaviour: {Root: !Subtree {Tree: enemy-frame, Slots: {act: !Wait 1}}}
+            """));
+        var mob = arena.Spawn("plain", 5, 2);
+        arena.Advance(1);
+
+        arena.ExpectError("Error. HitReactionSettings field in Die action is null.");
+        arena.Kill(mob);
+        arena.Tick();
+        Assert.True(mob.Components.MobAnimator.IsInState(EAnimation.death));
+        Assert.Empty(arena.Despawned);
+
+        arena.Advance(0.5f);
+        Assert.Equal([mob.Id], arena.Despawned);
+        Assert.True(arena.HasLogged("HitReactionSettings field in Die action is null"));
+    }
+
+    [Fact]
     public void A_hit_reaction_restarted_and_then_stopped_leaves_the_model_at_rest()
     {
         using var arena = new Arena();
