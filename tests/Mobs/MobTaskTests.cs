@@ -80,6 +80,35 @@ public class MobTaskTests
         }
     }
 
+    [Fact]
+    public void Enemies_that_run_into_each_other_hurt_neither()
+    {
+        static (string, string) Pusher(string name, string act) => ($"{name}.yaml", $$"""
+            !MobSettings
+            AiModel: {Hp: 300, MeleeDamage: 50, MeleeTimeout: 1}
+            Template:
+              Base: enemy-body
+              Components: [!MobComponentsView {}]
+              Children:
+                - {Name: model, Components: [!ModelRenderer {Model: pinbeetle}, !Animator {Controller: pinbeetle}]}
+                - {Name: collider_block, Layer: dynamic}
+            Behaviour:
+              Root: !Subtree
+                Tree: enemy-frame
+                Slots: {wake: !Awake {Duration: 0}, sensors: !CollisionSensor {}, act: [{{act}}, {{Rest}}]}
+            """);
+        using var arena = new Arena(
+            files: [Pusher("rammer", "face-hero, !MoveToObstacle {MovementSettings: {Speed: 4}}"), Pusher("post", "!Wait 0")]);
+        var rammer = arena.Spawn("rammer", 5, 2);
+        var post = arena.Spawn("post", 5, 5);
+
+        arena.AdvanceUntil(() => rammer.Blackboard.LastCollision is not null, seconds: 2);
+        arena.Advance(0.5f);
+
+        Assert.Same(post.Components.SceneObject, rammer.Blackboard.LastCollision?.SceneObject);
+        Assert.Equal((300, 300, 0), (rammer.Parameters.Hp.Value, post.Parameters.Hp.Value, arena.DamageTaken));
+    }
+
     [Theory]
     [InlineData("[]", 1)]
     [InlineData("[none]", 1)]
