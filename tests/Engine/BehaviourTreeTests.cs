@@ -93,6 +93,34 @@ public sealed class BehaviourTreeTests
     }
 
     [Fact]
+    public void A_frame_built_on_another_fills_its_slots_with_slots_of_its_own()
+    {
+        const string bossFrame = """
+            !BehaviourTree
+            Root: !Subtree
+              Tree: test-frame
+              Slots:
+                sensors: [ !Noted { Name: roar, Frames: 0 }, !Slot sensors ]
+                act: !Slot act
+                death: [ !Slot { Name: legacy, Default: !Noted { Name: legacy, Frames: 0 } }, !Noted { Name: die, Frames: 0 } ]
+            """;
+        using var game = TestRuntime.WithContent(
+            ("test-frame.yaml", Frame),
+            ("test-boss-frame.yaml", bossFrame),
+            ("test-tree.yaml", """
+                !BehaviourTree
+                Root: !Subtree { Tree: test-boss-frame, Slots: { sensors: !Noted { Name: sense }, act: !Noted { Name: walk } } }
+                """));
+        var (boss, notes) = Spawn();
+        game.Tick();
+        boss.Blackboard.Set("dead", true);
+        game.Tick(2);
+
+        Assert.Equal("+wake -wake +roar -roar +sense +walk -sense -walk +legacy -legacy +die -die", string.Join(' ', notes));
+        Assert.Equal(["act", "sensors"], Assets.Get<BehaviourTree>("test-boss-frame").OpenSlots.Order());
+    }
+
+    [Fact]
     public void Unloading_the_scene_tears_down_running_tasks()
     {
         using var game = WithTree(Enemy);

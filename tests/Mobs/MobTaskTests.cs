@@ -80,6 +80,35 @@ public class MobTaskTests
         }
     }
 
+    [Fact]
+    public void Enemies_that_run_into_each_other_hurt_neither()
+    {
+        static (string, string) Pusher(string name, string act) => ($"{name}.yaml", $$"""
+            !MobSettings
+            AiModel: {Hp: 300, MeleeDamage: 50, MeleeTimeout: 1}
+            Template:
+              Base: enemy-body
+              Components: [!MobComponentsView {}]
+              Children:
+                - {Name: model, Components: [!ModelRenderer {Model: pinbeetle}, !Animator {Controller: pinbeetle}]}
+                - {Name: collider_block, Layer: dynamic}
+            Behaviour:
+              Root: !Subtree
+                Tree: enemy-frame
+                Slots: {wake: !Awake {Duration: 0}, sensors: !CollisionSensor {}, act: [{{act}}, {{Rest}}]}
+            """);
+        using var arena = new Arena(
+            files: [Pusher("rammer", "face-hero, !MoveToObstacle {MovementSettings: {Speed: 4}}"), Pusher("post", "!Wait 0")]);
+        var rammer = arena.Spawn("rammer", 5, 2);
+        var post = arena.Spawn("post", 5, 5);
+
+        arena.AdvanceUntil(() => rammer.Blackboard.LastCollision is not null, seconds: 2);
+        arena.Advance(0.5f);
+
+        Assert.Same(post.Components.SceneObject, rammer.Blackboard.LastCollision?.SceneObject);
+        Assert.Equal((300, 300, 0), (rammer.Parameters.Hp.Value, post.Parameters.Hp.Value, arena.DamageTaken));
+    }
+
     [Theory]
     [InlineData("[]", 1)]
     [InlineData("[none]", 1)]
@@ -149,6 +178,32 @@ public class MobTaskTests
         Assert.Equal(events, heard);
         game.ExpectError("no added callbacks for animation event: throw");
         listener.Unsubscribe(EAnimationEvent.@throw, () => { });
+    }
+
+    [Fact]
+    public void An_enemy_without_a_hit_reaction_still_plays_its_death_and_despawns()
+    {
+        using var arena = new Arena(files: ("plain.yaml", """
+            !MobSettings
+            AiModel: {Hp: 100}
+            Template:
+              Base: enemy-body
+              Components: [!MobComponentsView {}]
+              Children: [{Name: model, Components: [!ModelRenderer {Model: mossling}, !Animator {Controller: mossling}]}]
+            Behaviour: {Root: !Subtree {Tree: enemy-frame, Slots: {act: !Wait 1}}}
+            """));
+        var mob = arena.Spawn("plain", 5, 2);
+        arena.Advance(1);
+
+        arena.ExpectError("Error. HitReactionSettings field in Die action is null.");
+        arena.Kill(mob);
+        arena.Tick();
+        Assert.True(mob.Components.MobAnimator.IsInState(EAnimation.death));
+        Assert.Empty(arena.Despawned);
+
+        arena.Advance(0.5f);
+        Assert.Equal([mob.Id], arena.Despawned);
+        Assert.True(arena.HasLogged("HitReactionSettings field in Die action is null"));
     }
 
     [Fact]
