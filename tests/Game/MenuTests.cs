@@ -57,6 +57,7 @@ public sealed class MenuTests
             profile.CurrentDungeon = profile.OpenedDungeon = 1;
             (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
         });
+        Assert.StartsWith("You left a run in Cinder Vault. Go on", game.Menu.startNotification.message.Text);
         game.Tap(game.Menu.startNotification.continueButton);
         game.Tap(game.Menu.startNotification.backButton);
         game.AdvanceUntil(() => game.View.Run is not null);

@@ -9,6 +9,9 @@ namespace Stillbow.Scenes.Menu;
 /// <summary>How the menu and its two popups look.</summary>
 internal static class MenuLayout
 {
+    /// <summary>Wider than a popup's own ribbon, so a popup over the card wears one as wide, to cover it.</summary>
+    private const float RibbonWidth = 464;
+
     public static MetaUiElementProvider Build(CoreDungeonSettingsContainer container)
     {
         var canvas = Canvas.Create("menu screen").Rect;
@@ -60,7 +63,7 @@ internal static class MenuLayout
         veil.Child("lock", Anchor.Middle, 0, 0, 130, 130).AddImage("icon-lock");
         Caption(locked).AddLabel($"CLEAR DUNGEON {index} FIRST", 24, Palette.Muted);
 
-        card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2, width: 464);
+        card.AddRibbon($"{index + 1}. {dungeon.Title.ToUpperInvariant()}", Anchor.Top, -2, RibbonWidth);
         return page.Add(new UiMetaDungeonProvider(opened.SceneObject, locked.SceneObject, description));
 
         static UiRect Picture(UiRect parent) => parent.Child("picture", Anchor.Top, 0, -240, 356, 380);
@@ -82,8 +85,10 @@ internal static class MenuLayout
     /// <summary>A panel that covers the dungeon's card exactly, so that only one ribbon shows.</summary>
     private static UiRect PopupOverCard(UiRect popup, string title)
     {
-        var panel = popup.AddPopup(title, 440, 540);
-        panel.AnchoredPosition = new Vector2(0, 56);
+        popup.AddDimmer();
+        var panel = popup.Child("panel", Anchor.Middle, 0, 56, 440, 540);
+        panel.AddImage("panel");
+        panel.AddRibbon(title, Anchor.Top, -6, RibbonWidth);
         return panel;
     }
 
@@ -125,9 +130,10 @@ internal static class MenuLayout
         var panel = PopupOverCard(popup, "WELCOME BACK");
         panel.Child("rays", Anchor.Top, 0, -150, 240, 240).AddImage("rays", Palette.Gold);
         panel.Child("gate", Anchor.Top, 0, -150, 140, 140).AddImage("icon-gate");
-        panel.Child("text", Anchor.Top, 0, -294, 370, 100).AddParagraph("You left a run unfinished. Go on with its coins and abilities?", 24);
+        var message = panel.Child("text", Anchor.Top, 0, -294, 396, 100).AddParagraph("", 24);
         return popup.Add(new UiMetaNotificationProvider
         {
+            message = message,
             continueButton = panel.Child("continue", Anchor.Bottom, 0, 148, 300, 78).AddButton("CONTINUE", ButtonStyle.Main),
             backButton = panel.Child("back", Anchor.Bottom, 0, 66, 300, 58).AddButton("GIVE IT UP", ButtonStyle.Quiet),
         });

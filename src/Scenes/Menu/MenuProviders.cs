@@ -39,6 +39,9 @@ public sealed class UiMetaDungeonProvider(SceneObject active, SceneObject? inact
 /// <summary>The offer to go on with a run that was left part-way.</summary>
 public sealed class UiMetaNotificationProvider : Component
 {
+    /// <summary>Names the run's dungeon, since the card behind the notice shows whichever was chosen last.</summary>
+    public required Label message { get; init; }
+
     public required UiButtonProvider backButton { get; init; }
     public required UiButtonProvider continueButton { get; init; }
 }

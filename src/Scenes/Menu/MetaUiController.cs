@@ -41,6 +41,10 @@ public sealed class MetaUiController
     public void OpenStartNotification(Action<bool> callback)
     {
         _onNotificationButtonClick = callback;
+        var run = _dungeonSettingsContainer.Dungeons.ElementAtOrDefault(Profile.CurrentDungeon) is { } dungeon
+            ? $"a run in {dungeon.Title}"
+            : "a run";
+        _ui.startNotification.message.Text = $"You left {run}. Go on with its coins and abilities?";
         _ui.startNotification.SceneObject.SetActive(true);
     }
 
