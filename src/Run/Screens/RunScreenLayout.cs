@@ -130,6 +130,9 @@ public static class RunScreenLayout
     {
         var popup = canvas.Child("result-popup").Hidden();
         var panel = popup.AddPopup(title, 440, 470);
+
+        // Raised, so that the prompt below it stays clear of the joystick.
+        panel.AnchoredPosition = new Vector2(0, 40);
         Rays(panel.Child("rays", Anchor.Top, 0, -156, 250, 250), light);
         panel.Child("emblem", Anchor.Top, 0, -156, 170, 170).AddImage(emblem);
         panel.Child("verdict", Anchor.Top, 0, -282, 390, 34).AddLabel(verdict, 24);
@@ -141,7 +144,7 @@ public static class RunScreenLayout
         return popup.Add(new PopupGameResultProvider
         {
             coinLabelText = purse.Child("coins", Anchor.Bottom, 66, 42, 164, 56).AddLabel("0", 42, Palette.Gold, TextAlign.Left),
-            tapToContinueArea = SharedLayout.TapToContinue(popup, -290),
+            tapToContinueArea = SharedLayout.TapToContinue(popup, -250),
         });
     }
 
