@@ -63,6 +63,18 @@ public class EffectCombiningTests
     }
 
     [Fact]
+    public void A_group_combined_by_an_operation_whose_quantity_is_never_emptied_is_a_content_error()
+    {
+        using var game = TestRuntime.WithContent(
+            ("stray-amount.yaml", "!ParametersGroup {}"),
+            ("trial.yaml", $"!GroupCombiningStrategy {{{Quantities}, Operations: [!SumParameterStrategy {{Group: stray-amount}}]}}"));
+
+        var failure = Assert.Throws<ContentException>(() => Assets.Get<GroupCombiningStrategy>("trial"));
+
+        Assert.Contains("would never empty it", Assert.Single(failure.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Offers_and_restored_runs_leave_out_what_is_at_its_limit()
     {
         using var game = new TestRuntime();

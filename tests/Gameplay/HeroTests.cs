@@ -1,5 +1,7 @@
+using Stillbow.Engine.Animation;
 using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Rendering;
+using Stillbow.Engine.Timing;
 using Stillbow.Gameplay.Damaging;
 using Stillbow.Gameplay.Following;
 using Stillbow.Gameplay.Hero;
@@ -61,6 +63,34 @@ public sealed class HeroTests : IDisposable
         Assert.Equal((10_000, 10_000, 9_700), (nearestAtFirst.Hp.Value, hidden.Hp.Value, visible.Hp.Value));
         Assert.Equal(0.7f, hits[2] - hits[1], 0.04f);
         Assert.Equal(2, World.FindAll<IFollower>().Count(pointer => pointer.target == visible.Transform));
+    }
+
+    [Fact]
+    public void Arrows_leave_at_the_throw_clips_event_and_never_without_the_clip()
+    {
+        var dummy = _room.AddDummy(Cell(5, 2));
+        var animator = _room.Hero.RequireComponent<Animator>();
+        var clip = animator.Controller.States["throw"].Clip;
+        var release = clip.Events.Single(entry => entry.Value == "eventAnim_throw").Key;
+        var (seen, launches) = (new HashSet<Ammo>(), new List<(string State, float ClipTime, float At)>());
+
+        _room.AdvanceUntil(() =>
+        {
+            foreach (var arrow in World.FindAll<Ammo>())
+                if (seen.Add(arrow)) launches.Add((animator.StateName, animator.ClipTime, Time.Now));
+            return launches.Count == 3;
+        });
+
+        Assert.All(launches, launch => Assert.Equal("throw", launch.State));
+        Assert.All(launches, launch => Assert.InRange(launch.ClipTime, release - 1e-3f, release + GameClock.TickSeconds + 1e-3f));
+        Assert.Equal(clip.Length, launches[2].At - launches[1].At, 0.02f);
+
+        // The hero still stands and faces the dummy, but nothing calls the event any more.
+        animator.Enabled = false;
+        _room.AdvanceUntil(() => World.FindAll<Ammo>().Count == 0);
+        var hp = dummy.Hp.Value;
+        _room.Advance(3 * clip.Length);
+        Assert.Equal((hp, 0), (dummy.Hp.Value, World.FindAll<Ammo>().Count));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Stillbow.Engine.Collisions;
+using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Modes;
 
 namespace Stillbow.Tests.Gameplay.Shooting;
@@ -90,6 +91,7 @@ public class FlightTests
         Vector3[] corners = [.. roomCorners, .. cells.SelectMany(cell => roomCorners.Select(corner =>
             cell + Vector3.CopySign(new Vector3(0.5f, 0, 0.5f), corner - TestRoom.Middle)))];
 
+        var (flown, headings, bounces) = (new HashSet<Ammo>(), new Dictionary<Ammo, Vector3>(), 0);
         for (var shot = 0; shot < 1000; shot++)
         {
             var archer = range.Archer.Transform;
@@ -108,6 +110,10 @@ public class FlightTests
         }
         while (range.Projectiles.Count > 0) TickAndCheck();
 
+        // Every volley flew, and most arrows bounced off several walls.
+        Assert.True(flown.Count >= 5 * 1000, $"only {flown.Count} projectiles flew");
+        Assert.True(bounces > 3 * 5 * 1000, $"only {bounces} bounces");
+
         // One in three stands right against a wall.
         static float Anywhere(float from, float to) => Math.Clamp(Rng.Range(from - 1, to + 1), from + HeroRadius, to - HeroRadius);
 
@@ -120,6 +126,12 @@ public class FlightTests
             var room = new Rect(min - new Vector2(Rounding), max + new Vector2(Rounding));
             range.Tick();
             Assert.DoesNotContain(range.Projectiles, ammo => !room.Contains(ammo.position.XZ) || IsInBlock(ammo.position, -Rounding));
+            foreach (var ammo in range.Projectiles)
+            {
+                flown.Add(ammo);
+                if (headings.TryGetValue(ammo, out var heading) && !heading.IsAt(ammo.forward)) bounces++;
+                headings[ammo] = ammo.forward;
+            }
         }
     }
 }

@@ -150,11 +150,16 @@ public class ShooterTests
     [InlineData("arrowsHailCount", "0")]
     [InlineData("arrowsHailCount", "10")]
     [InlineData("artifactHoldTime", "0")]
+    [InlineData("artifactHoldTime", "artifactHoldDelay")]
     public void Settings_that_the_artifact_cannot_work_with_do_not_load(string field, string value)
     {
         const string Path = "hero/shooting.yaml";
-        var lines = File.ReadLines($"{TestRuntime.RepositoryRoot}/content/{Path}")
-            .Select(line => line.StartsWith(field, StringComparison.Ordinal) ? $"{field}: {value}" : line);
+        var shipped = File.ReadLines($"{TestRuntime.RepositoryRoot}/content/{Path}").ToList();
+
+        // A value may name another field, whose shipped value it then takes.
+        if (shipped.Find(line => line.StartsWith($"{value}:", StringComparison.Ordinal)) is { } other)
+            value = other[(value.Length + 1)..].Split('#')[0].Trim();
+        var lines = shipped.Select(line => line.StartsWith(field, StringComparison.Ordinal) ? $"{field}: {value}" : line);
         using var game = TestRuntime.WithContent((Path, string.Join('\n', lines)));
 
         var failure = Assert.Throws<ContentException>(() => Assets.Get<PlayerShootingParameters>("shooting"));

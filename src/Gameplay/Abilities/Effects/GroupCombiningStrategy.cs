@@ -1,3 +1,4 @@
+using Stillbow.Engine.Content;
 using Stillbow.Foundation.Instancing;
 
 namespace Stillbow.Gameplay.Abilities.Effects;
@@ -9,7 +10,7 @@ public interface ICompositeEffect : IEffect, IClonable<ICompositeEffect>
 }
 
 /// <summary>Copies the group's first effect and recomputes the copy's numbers from those of all the effects.</summary>
-public sealed class GroupCombiningStrategy : ICombiningStrategy<ICompositeEffect>
+public sealed class GroupCombiningStrategy : ICombiningStrategy<ICompositeEffect>, IValidated
 {
     /// <summary>A parameter whose group none of them names keeps the first effect's value.</summary>
     public List<IOneParameterOperation> operations { get; init; } = [];
@@ -26,6 +27,14 @@ public sealed class GroupCombiningStrategy : ICombiningStrategy<ICompositeEffect
         foreach (var parameter in result.parameters) parameter.RegisterInGroupAsResult();
         foreach (var operation in operations) operation.Combine();
         return result;
+    }
+
+    /// <summary>The manager empties only the groups that it lists. The inputs of any other would pile up with every pick.</summary>
+    public void Validate(ContentCheck check)
+    {
+        if (parametersManager is not ParametersManager { parametersGroups: var listed }) return;
+        check.That(operations.All(operation => listed.Contains(operation.group)), nameof(operations),
+            $"an operation's group is not among those of the {nameof(parametersManager)}, which would never empty it");
     }
 }
 
