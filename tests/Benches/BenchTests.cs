@@ -1,5 +1,6 @@
 using Stillbow.Benches;
 using Stillbow.Benches.Artifact;
+using Stillbow.Benches.ContextStore;
 using Stillbow.Benches.Injection;
 using Stillbow.Benches.Levels;
 using Stillbow.Benches.Rolling;
@@ -42,6 +43,8 @@ public class BenchTests
         },
         ["health"] = bench =>
         {
+            bench.Click<HpTestView>("LogState");
+            bench.LogEndsWith("Hp: 0", "HpMax: 0", "IsDead: False", "IsUnvulnerable: False");
             bench.Call<HpTestView>("SetHpMax", "50");
             bench.Call<HpTestView>("SetHp", "80");
             bench.LogEndsWith("HP changed", "Hp: 50", "HpMax: 50", "IsDead: False", "IsUnvulnerable: False");
@@ -93,6 +96,10 @@ public class BenchTests
             bench.Advance(0.5f);
             Assert.Equal("dummy 1", root.Target?.Name);
             Assert.True(Faces(root.player.Transform, root.Target!.Transform));
+
+            // The list keeps the dead, so the focus stays.
+            KillFirstDummy(bench);
+            Assert.Equal("dummy 1", root.Target?.Name);
         },
         ["focus-keys"] = bench =>
         {
@@ -121,6 +128,13 @@ public class BenchTests
             Assert.Equal(3 * settings.swordDamage, LossesTo(() => bench.Click<ShootingTestCompositionRoot>("AddSwords")).Sum());
             The<ShootingTestCompositionRoot>().swordsLauncher.SetActive(false);
             Assert.Equal(3 * settings.meteorDamage, LossesTo(() => bench.Click<ShootingTestCompositionRoot>("AddMeteors"))[3]);
+
+            var (events, provider) = (0, The<ShootingTestCompositionRoot>().eventProvider);
+            provider.OnChanged += (_, _) => events++;
+            provider.OnEnemiesBaseUpdated += () => events++;
+            bench.Click<ShootingTestCompositionRoot>("RaiseEvent", "ClearEvent", "RaiseEvent");
+            Assert.Equal(2, events);
+            KillFirstDummy(bench);
 
             float[] LossesToOneShot(params string[] extras) => LossesTo(() =>
             {
@@ -167,7 +181,10 @@ public class BenchTests
             Assert.Equal((100, 80), (hero.Hp.Value, hero.Damage.Value));
             bench.Click<PlayerTestView>("SetHp");
             bench.Call<PlayerTestView>("AddHP", "5");
-            bench.LogEndsWith("hp changed from 100 to 40", "40 -> 45");
+            bench.Click<PlayerTestView>("PrintHpValue");
+            bench.LogEndsWith("hp changed from 100 to 40", "40 -> 45", "45");
+            bench.Click<PlayerTestView>("Kill");
+            Assert.True(hero.IsDead.Value);
 
             // Twice, since a rule that wrote to its first effect would add up more the second time.
             bench.Click<UpgradeManagerView>("ReapplyEffects", "AddTestAbility", "AddTestAbility", "ReapplyEffects");
@@ -201,6 +218,9 @@ public class BenchTests
             bench.Advance(0.5f);
             Assert.Matches("^Log .*pause-popup.*content", bench.Logged[^1].Message);
             Assert.IsType<PauseUiProvider>(Assert.Single(World.FindAll<Popup>(), popup => popup.IsRunning));
+            bench.Click<PopupsBench>("Close");
+            bench.Advance(0.5f);
+            Assert.DoesNotContain(World.FindAll<Popup>(), popup => popup.IsRunning);
         },
         ["indicator"] = bench =>
         {
@@ -242,6 +262,7 @@ public class BenchTests
             Assert.Null(view.artifactManager!.Artifact);
             bench.Click<ArticaftTestUi>("OnAddArtifactPressed");
             Assert.Same(view.artifact, view.artifactManager.Artifact);
+            KillFirstDummy(bench);
         },
         ["avoidance"] = bench =>
         {
@@ -299,7 +320,8 @@ public class BenchTests
         },
         ["context-store"] = bench =>
         {
-            Assert.Matches(@"Set \d+,Get \d+,Reset \d+,OnceGet \d+$", string.Join(',', bench.Logged));
+            bench.Click<StringAnalyticKeyBench>("Measure");
+            Assert.Matches(@",(Set \d+,Get \d+,Reset \d+,OnceGet \d+,?){2}$", string.Join(',', bench.Logged));
             Assert.Null(World.Find<ContextDataAggregator>());
             Assert.Empty(Directory.GetDirectories(bench.DataDirectory).SelectMany(Directory.GetFiles));
         },
@@ -313,6 +335,7 @@ public class BenchTests
     {
         using var bench = new OpenBench(name);
         Walkthroughs[name](bench);
+        Assert.Empty(bench.Unpressed);
     }
 
     [Fact]
@@ -338,6 +361,15 @@ public class BenchTests
     }
 
     private static T The<T>() where T : class => OpenBench.The<T>();
+
+    private static void KillFirstDummy(OpenBench bench)
+    {
+        var dummy = The<SimpleEnemyComponent>();
+        bench.Click<SimpleEnemyComponent>("Kill");
+        bench.Tick();
+        Assert.True(dummy.IsDead.Value);
+        Assert.Contains(World.FindAll<Label>(), label => label.Text == "dead");
+    }
 
     private static bool Faces(Transform unit, Transform target) => unit.Forward.AngleTo(target.Position - unit.Position) < 2;
 }
