@@ -286,6 +286,7 @@ public class BenchTests
             var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].StageSettings.SelectMany(stage => stage.levels);
             bench.Click<LevelsBench>("LevelUp");
             bench.LogEndsWith("Choosing an ability");
+            Assert.False(The<PerimeterObjectProvider>().IsOpen);
             bench.Click<LevelsBench>("PickAbility");
             Assert.True(The<PerimeterObjectProvider>().IsOpen);
 
