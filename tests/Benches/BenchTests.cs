@@ -11,6 +11,7 @@ using Stillbow.Benches.Vitals;
 using Stillbow.Engine.Animation;
 using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Input;
+using Stillbow.Engine.Inspection;
 using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Context;
@@ -40,6 +41,10 @@ public class BenchTests
             Assert.True(Vector3.Distance(new Vector3(0, 0, 15), The<Rigidbody>().Position) < 0.05f);
             bench.Tap(The<Button>());
             bench.LogEndsWith("Click 1");
+
+            bench.Tap(The<DeveloperPanel>().Transform.Find("tab")!);
+            bench.Tick();
+            Assert.Contains(World.FindAll<Label>(), label => label.Text == "Click 1");
         },
         ["health"] = bench =>
         {
