@@ -82,12 +82,18 @@ public class BenchTests
             var releases = 0;
             The<KeyboardInput>().OnReleased += () => releases++;
 
-            bench.Hold(new Vector2(0, -60), seconds: 1);
+            var runner = walkers[0].RequireComponent<Animator>();
+            bench.Press(OpenBench.Thumb);
+            bench.DragTo(OpenBench.Thumb + new Vector2(0, -60));
+            bench.Advance(1);
+            Assert.Equal("run", runner.StateName);
+            bench.Release();
             bench.Hold(Keyboard.DownArrow, seconds: 0.5f);
             bench.Hold('d', seconds: 0.3f);
             bench.Advance(1);
 
             Assert.Equal(2, releases);
+            Assert.Equal("idle", runner.StateName);
             Assert.Equal(10.5f, walkers[0].Position.Z, 0.2f);
             Assert.All(walkers[1..], walker => Assert.InRange(walker.Position.Z, 9.5f, 11));
             Assert.Equal(-9.4f, walkers[2].Position.X, 0.2f);
