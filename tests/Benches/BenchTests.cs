@@ -1,5 +1,6 @@
 using Stillbow.Benches;
 using Stillbow.Benches.Artifact;
+using Stillbow.Benches.Avoidance;
 using Stillbow.Benches.ContextStore;
 using Stillbow.Benches.Injection;
 using Stillbow.Benches.Levels;
@@ -370,6 +371,22 @@ public class BenchTests
 
         game.ExpectError("Error. There is no WaypointProvider attached to CoreLevelSettings component.");
         Assert.Empty(builder.Build(waypointProvider: null));
+    }
+
+    [Fact]
+    public void A_lone_agent_walks_straight_at_its_target_at_five_units_a_second_and_faces_it()
+    {
+        using var game = new TestRuntime();
+        var (agent, target) = (new SceneObject("agent").Transform, new SceneObject("target").Transform);
+        (agent.Position, target.Position) = (new Vector3(2, 0, 1), new Vector3(-10, 0, 10));
+        new SceneObject("simulator").Add(new RvoBuilderMock([agent], [target], []));
+
+        game.Advance(0.5f);
+        var start = agent.Position;
+        game.Advance(1);
+        var expected = start + (target.Position - start).Normalized * 5;
+        Assert.True(Vector3.Distance(expected, agent.Position) < 0.01f, $"The agent is at {agent.Position}, not {expected}.");
+        Assert.True(Faces(agent, target));
     }
 
     private static T The<T>() where T : class => OpenBench.The<T>();
