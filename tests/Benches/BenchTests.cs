@@ -255,6 +255,12 @@ public class BenchTests
             bench.LogEndsWith(
                 "The artifact is not ready", "The artifact is ready", "Artifact precast: True", "Artifact precast: False",
                 "Artifact animation begins", "Artifact action", "Artifact animation is over");
+
+            var view = The<ArtifactViewComponent>();
+            bench.Click<ArtifactViewComponent>("RemoveArtifact");
+            Assert.Null(view.artifactManager!.Artifact);
+            bench.Click<ArtifactViewComponent>("AddArtifact");
+            Assert.Same(view.artifact, view.artifactManager.Artifact);
         },
         ["artifact"] = bench =>
         {
