@@ -1,5 +1,7 @@
 using Stillbow.Benches;
 using Stillbow.Benches.Artifact;
+using Stillbow.Benches.Avoidance;
+using Stillbow.Benches.ContextStore;
 using Stillbow.Benches.Injection;
 using Stillbow.Benches.Levels;
 using Stillbow.Benches.Rolling;
@@ -10,6 +12,7 @@ using Stillbow.Benches.Vitals;
 using Stillbow.Engine.Animation;
 using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Input;
+using Stillbow.Engine.Inspection;
 using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Context;
@@ -39,9 +42,15 @@ public class BenchTests
             Assert.True(Vector3.Distance(new Vector3(0, 0, 15), The<Rigidbody>().Position) < 0.05f);
             bench.Tap(The<Button>());
             bench.LogEndsWith("Click 1");
+
+            bench.Tap(The<DeveloperPanel>().Transform.Find("tab")!);
+            bench.Tick();
+            Assert.Contains(World.FindAll<Label>(), label => label.Text == "Click 1");
         },
         ["health"] = bench =>
         {
+            bench.Click<HpTestView>("LogState");
+            bench.LogEndsWith("Hp: 0", "HpMax: 0", "IsDead: False", "IsUnvulnerable: False");
             bench.Call<HpTestView>("SetHpMax", "50");
             bench.Call<HpTestView>("SetHp", "80");
             bench.LogEndsWith("HP changed", "Hp: 50", "HpMax: 50", "IsDead: False", "IsUnvulnerable: False");
@@ -74,12 +83,18 @@ public class BenchTests
             var releases = 0;
             The<KeyboardInput>().OnReleased += () => releases++;
 
-            bench.Hold(new Vector2(0, -60), seconds: 1);
+            var runner = walkers[0].RequireComponent<Animator>();
+            bench.Press(OpenBench.Thumb);
+            bench.DragTo(OpenBench.Thumb + new Vector2(0, -60));
+            bench.Advance(1);
+            Assert.Equal("run", runner.StateName);
+            bench.Release();
             bench.Hold(Keyboard.DownArrow, seconds: 0.5f);
             bench.Hold('d', seconds: 0.3f);
             bench.Advance(1);
 
             Assert.Equal(2, releases);
+            Assert.Equal("idle", runner.StateName);
             Assert.Equal(10.5f, walkers[0].Position.Z, 0.2f);
             Assert.All(walkers[1..], walker => Assert.InRange(walker.Position.Z, 9.5f, 11));
             Assert.Equal(-9.4f, walkers[2].Position.X, 0.2f);
@@ -93,6 +108,10 @@ public class BenchTests
             bench.Advance(0.5f);
             Assert.Equal("dummy 1", root.Target?.Name);
             Assert.True(Faces(root.player.Transform, root.Target!.Transform));
+
+            // The list keeps the dead, so the focus stays.
+            KillFirstDummy(bench);
+            Assert.Equal("dummy 1", root.Target?.Name);
         },
         ["focus-keys"] = bench =>
         {
@@ -121,6 +140,13 @@ public class BenchTests
             Assert.Equal(3 * settings.swordDamage, LossesTo(() => bench.Click<ShootingTestCompositionRoot>("AddSwords")).Sum());
             The<ShootingTestCompositionRoot>().swordsLauncher.SetActive(false);
             Assert.Equal(3 * settings.meteorDamage, LossesTo(() => bench.Click<ShootingTestCompositionRoot>("AddMeteors"))[3]);
+
+            var (events, provider) = (0, The<ShootingTestCompositionRoot>().eventProvider);
+            provider.OnChanged += (_, _) => events++;
+            provider.OnEnemiesBaseUpdated += () => events++;
+            bench.Click<ShootingTestCompositionRoot>("RaiseEvent", "ClearEvent", "RaiseEvent");
+            Assert.Equal(2, events);
+            KillFirstDummy(bench);
 
             float[] LossesToOneShot(params string[] extras) => LossesTo(() =>
             {
@@ -167,7 +193,10 @@ public class BenchTests
             Assert.Equal((100, 80), (hero.Hp.Value, hero.Damage.Value));
             bench.Click<PlayerTestView>("SetHp");
             bench.Call<PlayerTestView>("AddHP", "5");
-            bench.LogEndsWith("hp changed from 100 to 40", "40 -> 45");
+            bench.Click<PlayerTestView>("PrintHpValue");
+            bench.LogEndsWith("hp changed from 100 to 40", "40 -> 45", "45");
+            bench.Click<PlayerTestView>("Kill");
+            Assert.True(hero.IsDead.Value);
 
             // Twice, since a rule that wrote to its first effect would add up more the second time.
             bench.Click<UpgradeManagerView>("ReapplyEffects", "AddTestAbility", "AddTestAbility", "ReapplyEffects");
@@ -201,6 +230,9 @@ public class BenchTests
             bench.Advance(0.5f);
             Assert.Matches("^Log .*pause-popup.*content", bench.Logged[^1].Message);
             Assert.IsType<PauseUiProvider>(Assert.Single(World.FindAll<Popup>(), popup => popup.IsRunning));
+            bench.Click<PopupsBench>("Close");
+            bench.Advance(0.5f);
+            Assert.DoesNotContain(World.FindAll<Popup>(), popup => popup.IsRunning);
         },
         ["indicator"] = bench =>
         {
@@ -223,6 +255,12 @@ public class BenchTests
             bench.LogEndsWith(
                 "The artifact is not ready", "The artifact is ready", "Artifact precast: True", "Artifact precast: False",
                 "Artifact animation begins", "Artifact action", "Artifact animation is over");
+
+            var view = The<ArtifactViewComponent>();
+            bench.Click<ArtifactViewComponent>("RemoveArtifact");
+            Assert.Null(view.artifactManager!.Artifact);
+            bench.Click<ArtifactViewComponent>("AddArtifact");
+            Assert.Same(view.artifact, view.artifactManager.Artifact);
         },
         ["artifact"] = bench =>
         {
@@ -242,6 +280,7 @@ public class BenchTests
             Assert.Null(view.artifactManager!.Artifact);
             bench.Click<ArticaftTestUi>("OnAddArtifactPressed");
             Assert.Same(view.artifact, view.artifactManager.Artifact);
+            KillFirstDummy(bench);
         },
         ["avoidance"] = bench =>
         {
@@ -265,6 +304,7 @@ public class BenchTests
             var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].StageSettings.SelectMany(stage => stage.levels);
             bench.Click<LevelsBench>("LevelUp");
             bench.LogEndsWith("Choosing an ability");
+            Assert.False(The<PerimeterObjectProvider>().IsOpen);
             bench.Click<LevelsBench>("PickAbility");
             Assert.True(The<PerimeterObjectProvider>().IsOpen);
 
@@ -299,7 +339,8 @@ public class BenchTests
         },
         ["context-store"] = bench =>
         {
-            Assert.Matches(@"Set \d+,Get \d+,Reset \d+,OnceGet \d+$", string.Join(',', bench.Logged));
+            bench.Click<StringAnalyticKeyBench>("Measure");
+            Assert.Matches(@",(Set \d+,Get \d+,Reset \d+,OnceGet \d+,?){2}$", string.Join(',', bench.Logged));
             Assert.Null(World.Find<ContextDataAggregator>());
             Assert.Empty(Directory.GetDirectories(bench.DataDirectory).SelectMany(Directory.GetFiles));
         },
@@ -313,6 +354,7 @@ public class BenchTests
     {
         using var bench = new OpenBench(name);
         Walkthroughs[name](bench);
+        Assert.Empty(bench.Unpressed);
     }
 
     [Fact]
@@ -337,7 +379,32 @@ public class BenchTests
         Assert.Empty(builder.Build(waypointProvider: null));
     }
 
+    [Fact]
+    public void A_lone_agent_walks_straight_at_its_target_at_five_units_a_second_and_faces_it()
+    {
+        using var game = new TestRuntime();
+        var (agent, target) = (new SceneObject("agent").Transform, new SceneObject("target").Transform);
+        (agent.Position, target.Position) = (new Vector3(2, 0, 1), new Vector3(-10, 0, 10));
+        new SceneObject("simulator").Add(new RvoBuilderMock([agent], [target], []));
+
+        game.Advance(0.5f);
+        var start = agent.Position;
+        game.Advance(1);
+        var expected = start + (target.Position - start).Normalized * 5;
+        Assert.True(Vector3.Distance(expected, agent.Position) < 0.01f, $"The agent is at {agent.Position}, not {expected}.");
+        Assert.True(Faces(agent, target));
+    }
+
     private static T The<T>() where T : class => OpenBench.The<T>();
+
+    private static void KillFirstDummy(OpenBench bench)
+    {
+        var dummy = The<SimpleEnemyComponent>();
+        bench.Click<SimpleEnemyComponent>("Kill");
+        bench.Tick();
+        Assert.True(dummy.IsDead.Value);
+        Assert.Contains(World.FindAll<Label>(), label => label.Text == "dead");
+    }
 
     private static bool Faces(Transform unit, Transform target) => unit.Forward.AngleTo(target.Position - unit.Position) < 2;
 }

@@ -11,12 +11,25 @@ public sealed class OpenBench : TestRuntime
 {
     public static readonly Vector2 Thumb = new(270, 450);
 
+    private readonly HashSet<(Type Page, string Caption)> _pressed = [];
+    private readonly HashSet<(Type Page, string Caption)> _shown = [];
+
     public OpenBench(string name)
     {
         BenchCatalog.Register(Runtime);
         World.LoadScene(name);
         Tick(3);
+
+        // The game's own components have buttons too, but they are tried out elsewhere.
+        foreach (var component in World.Components.Where(component => component.GetType().Assembly == typeof(BenchCatalog).Assembly))
+        {
+            foreach (var member in InspectedMember.Of(component).Where(member => member.IsButton))
+                _shown.Add((component.GetType(), member.Caption));
+        }
     }
+
+    /// <summary>The bench's own buttons that were there when it opened and have not been pressed since.</summary>
+    public IEnumerable<string> Unpressed => _shown.Except(_pressed).Select(button => $"{button.Page.Name}.{button.Caption}");
 
     /// <summary>The hit points that each dummy has lost.</summary>
     public float[] Losses => [.. World.FindAll<SimpleEnemyComponent>().Select(dummy => dummy.HpMax.Value - dummy.Hp.Value)];
@@ -76,6 +89,8 @@ public sealed class OpenBench : TestRuntime
         var panel = The<DeveloperPanel>();
         panel.Shown = The<T>();
         Tick();
-        return panel.Transform.Find($"body/{caption}") ?? throw new InvalidOperationException($"{typeof(T).Name} shows no {caption}.");
+        var member = panel.Transform.Find($"body/{caption}") ?? throw new InvalidOperationException($"{typeof(T).Name} shows no {caption}.");
+        _pressed.Add((typeof(T), caption));
+        return member;
     }
 }

@@ -1,6 +1,7 @@
 using Stillbow.Engine.Animation;
 using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Input;
+using Stillbow.Engine.Inspection;
 using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Tweening;
 using Stillbow.Engine.Widgets;
@@ -29,6 +30,9 @@ public static class EngineBench
         dragArea.Add(new Image { Color = Color.Clear, BlocksPointer = true });
         dragArea.Add(new DragSteering(walker));
         AddPopup(canvas, walker.Transform);
+
+        // Closed, so that it hides none of the room: the DEV tab opens it on the log.
+        DeveloperPanel.Create(isOpen: false);
     }
 
     private static void AddCamera()

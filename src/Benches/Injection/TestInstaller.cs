@@ -1,5 +1,7 @@
 using Autofac;
 using Autofac.Core;
+using Autofac.Core.Registration;
+using Autofac.Core.Resolving.Pipeline;
 using Stillbow.Gameplay.Parameters;
 using Stillbow.Gameplay.Stats;
 
@@ -11,18 +13,27 @@ namespace Stillbow.Benches.Injection;
 /// </summary>
 internal sealed class TestInstaller : Module
 {
+    /// <summary>The bindings that hold only for a member of a certain name, whoever asks.</summary>
+    private readonly List<Parameter> _byMemberName = [];
+
     protected override void Load(ContainerBuilder builder) => InstallBindings(builder);
 
-    private static void InstallBindings(ContainerBuilder builder)
+    /// <summary>Offers the bindings by member name to every type that the container makes.</summary>
+    protected override void AttachToComponentRegistration(IComponentRegistryBuilder componentRegistry, IComponentRegistration registration) =>
+        registration.PipelineBuilding += (_, pipeline) => pipeline.Use(PipelinePhase.ParameterSelection, (request, next) =>
+        {
+            request.ChangeParameters(request.Parameters.Concat(_byMemberName));
+            next(request);
+        });
+
+    private void InstallBindings(ContainerBuilder builder)
     {
         var (isDeadId, isUnvulnerableId) = (new object(), new object());
 
-        builder.RegisterType<HealthFacade>().As<IHealthSystem>()
-            .WithParameter(FlagForMember("isDead", isDeadId))
-            .WithParameter(FlagForMember("isUnvulnerable", isUnvulnerableId));
+        builder.RegisterType<HealthFacade>().As<IHealthSystem>();
         builder.RegisterType<Parameter<float>>().As<IParameter<float>>();
-        BindFlag(builder, isDeadId);
-        BindFlag(builder, isUnvulnerableId);
+        BindFlag(builder, "isDead", isDeadId);
+        BindFlag(builder, "isUnvulnerable", isUnvulnerableId);
         builder.RegisterType<Health>().As<IHealth>();
         builder.RegisterType<HpDecorator>().As<IValueStorage<float>>();
         builder.RegisterType<IsDeadDecorator>().Keyed<IValueStorage<bool>>(isDeadId);
@@ -32,11 +43,12 @@ internal sealed class TestInstaller : Module
         builder.RegisterType<NumericParameter<float>>().As<INumericParameter<float>>();
     }
 
-    /// <summary>A tagged flag, over the storage that has the same tag.</summary>
-    private static void BindFlag(ContainerBuilder builder, object id) =>
-        builder.RegisterType<Parameter<bool>>().Keyed<IParameter<bool>>(id)
-            .WithParameter(ResolvedParameter.ForKeyed<IValueStorage<bool>>(id));
-
-    private static ResolvedParameter FlagForMember(string name, object id) =>
-        new((member, _) => member.Name == name, (_, context) => context.ResolveKeyed<IParameter<bool>>(id));
+    /// <summary>A flag for members of one name, tagged, and over the storage that has the same tag.</summary>
+    private void BindFlag(ContainerBuilder builder, string memberName, object id)
+    {
+        builder.RegisterType<Parameter<bool>>().Keyed<IParameter<bool>>(id).WithParameter(ResolvedParameter.ForKeyed<IValueStorage<bool>>(id));
+        _byMemberName.Add(new ResolvedParameter(
+            (member, _) => member.Name == memberName && member.ParameterType == typeof(IParameter<bool>),
+            (_, context) => context.ResolveKeyed<IParameter<bool>>(id)));
+    }
 }

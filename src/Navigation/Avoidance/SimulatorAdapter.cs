@@ -1,8 +1,16 @@
 namespace Stillbow.Navigation.Avoidance;
 
-public sealed record AgentId(int Value);
+/// <summary>An agent's number. It never equals an <see cref="ObstacleId"/>, whatever the number.</summary>
+public sealed record AgentId(int Value)
+{
+    public override int GetHashCode() => Value;
+}
 
-public sealed record ObstacleId(int Value);
+/// <summary>An obstacle's number.</summary>
+public sealed record ObstacleId(int Value)
+{
+    public override int GetHashCode() => Value;
+}
 
 /// <summary>Collision avoidance in the world's terms. Everything happens on the ground: heights are dropped, and come back as 0.</summary>
 public interface ISimulator
