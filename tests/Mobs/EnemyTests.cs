@@ -1,3 +1,5 @@
+using Stillbow.Engine.Animation;
+using Stillbow.Engine.Behaviour;
 using Stillbow.Engine.Rendering;
 using Stillbow.MobConfig;
 using Stillbow.MobConfig.Shooting;
@@ -53,6 +55,48 @@ public class EnemyTests
         Assert.Equal(1, arena.TimesCleared);
 
         arena.AdvanceUntil(() => arena.Bullets.Count == 0, seconds: 12);
+    }
+
+    [Fact]
+    public void Every_shot_on_a_clip_cue_leaves_at_least_0_4_seconds_into_its_wind_up()
+    {
+        using var game = new TestRuntime();
+        var faults = new SortedSet<string>();
+        foreach (var settings in Assets.GetAll<MobSettings>())
+        {
+            var controller = Assert.Single(settings.Template.GetComponentsInChildren<Animator>()).Controller;
+            foreach (var shoot in ReachableNodes(settings.Behaviour).OfType<Shoot>())
+            {
+                var cues = shoot.AnimationSettings.AnimationEvents.Where(cue => cue != EAnimationEvent.none).ToList();
+                if (cues.Count == 0) continue;
+
+                var trigger = Enum.GetName(shoot.AnimationSettings.AnimationState)!;
+                var state = controller.States.FirstOrDefault(each => each.Key == trigger || each.Value.Triggers.Contains(trigger));
+                if (state.Value is null)
+                {
+                    faults.Add($"{settings.AssetName}: no state for \"{trigger}\"");
+                    continue;
+                }
+
+                foreach (var cue in cues)
+                {
+                    // The clip's time runs faster or slower with the state's speed.
+                    var times = state.Value.Clip.Events.Where(each => each.Value == $"eventAnim_{cue}").Select(each => each.Key / state.Value.Speed);
+                    if (!times.Any()) faults.Add($"{settings.AssetName}: \"{state.Key}\" never cues {cue}, so the shot never leaves");
+                    else if (times.Min() < 0.4f) faults.Add($"{settings.AssetName}: \"{state.Key}\" cues {cue} after {times.Min():0.##} s");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
+    /// <summary>The tree's own nodes and those of every tree that it names, however deep.</summary>
+    private static IEnumerable<BehaviourNode> ReachableNodes(BehaviourTree tree, HashSet<BehaviourTree>? seen = null)
+    {
+        seen ??= [];
+        if (!seen.Add(tree)) return [];
+        return tree.Nodes.Concat(tree.Nodes.OfType<SubtreeNode>().SelectMany(subtree => ReachableNodes(subtree.Tree, seen)));
     }
 
     [Fact]
