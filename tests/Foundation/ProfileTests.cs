@@ -165,11 +165,14 @@ public sealed class ProfileTests : IDisposable
         File.WriteAllBytes(scratch, []);
         storage.Save();
         Assert.Equal(2, _game.Logged.Count(entry => entry.Message.Contains("was not saved")));
-        Assert.Equal(0, NewStorage().Profile.SoftCurrency);
+
+        // The file still holds the old profile, but a scene that loads the profile afresh does not go back to it.
+        Assert.Equal(0, StoredCoins());
+        Assert.Equal(9, NewStorage().Profile.SoftCurrency);
 
         File.Delete(scratch);
         storage.Save();
-        Assert.Equal(9, NewStorage().Profile.SoftCurrency);
+        Assert.Equal(9, StoredCoins());
     }
 
     [Fact]
@@ -220,6 +223,9 @@ public sealed class ProfileTests : IDisposable
     }
 
     private static string Json(object value) => new JsonSerializationService().Serialize(value);
+
+    private int StoredCoins() =>
+        new JsonSerializationService().Deserialize<PlayerProfile>(new FileCipher(Password).Decrypt(File.ReadAllBytes(_path)))!.SoftCurrency;
 
     private static byte[] Encrypted(string text) => new FileCipher(Password).Encrypt(text);
 

@@ -135,8 +135,12 @@ public sealed class InterruptionTests
         game.ExpectError(scratch);
         game.Send(HostEventKind.Pause);
         game.Send(HostEventKind.Resume);
+        var run = game.Profile;
         game.Hero.Hp.Value = 0;
         game.RushUntil(() => game.View.Menu is not null);
+
+        // The menu reads the profile afresh, and must not find the one on the disk, from before the run was paid.
+        Assert.Equal((1, run.SoftCurrency, 0), (game.Profile.OpenedDungeon, game.Profile.SoftCurrency, game.Profile.GameContext.LastMaxLevelsCount));
         game.RushUntil(() => game.View.Run is not null && game.Room == 3);
 
         Assert.True(game.HasLogged("The profile was not saved"));
@@ -144,9 +148,13 @@ public sealed class InterruptionTests
 
         File.Delete(scratch);
         game.RushUntil(() => game.View.Menu is not null);
+        var last = game.Profile;
         game.Relaunch(crashed: true);
         game.AwaitMenu();
-        Assert.True(game.Profile is { OpenedDungeon: 1, SoftCurrency: > 0 });
+
+        // The first dungeon was cleared while nothing could be written, the second after that, and both are saved.
+        Assert.True(last.SoftCurrency > run.SoftCurrency);
+        Assert.Equal((2, last.SoftCurrency), (game.Profile.OpenedDungeon, game.Profile.SoftCurrency));
     }
 
     private static void Resume(TestGame game)

@@ -59,7 +59,7 @@ public sealed class LeakTests(ITestOutputHelper output)
 
     /// <summary>Everything that one runtime keeps alive. The process's heap would also count the tests that run beside it.</summary>
     /// <param name="Objects">Reachable ones.</param>
-    /// <param name="Subscribers">The callbacks among them.</param>
+    /// <param name="Subscribers">The callbacks among them, once for each place that holds one.</param>
     /// <param name="Slots">Their fields, elements and characters: a measure of their size.</param>
     private sealed record Census(int Objects, int Subscribers, long Slots)
     {
@@ -67,10 +67,13 @@ public sealed class LeakTests(ITestOutputHelper output)
         {
             var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
             var open = new Stack<object?>([runtime]);
-            var slots = 0L;
+            var (slots, subscribers) = (0L, 0);
             while (open.TryPop(out var item))
             {
                 slots++;
+
+                // Counted before repeats are skipped: one shared callback that subscribes again at every visit is a leak too.
+                if (item is Delegate { HasSingleTarget: true }) subscribers++;
                 if (item is null or MemberInfo or Pointer or ContentSource or TestRuntime or Stream || item.GetType().IsPrimitive) continue;
                 if (!item.GetType().IsValueType && !seen.Add(item)) continue;
 
@@ -79,7 +82,7 @@ public sealed class LeakTests(ITestOutputHelper output)
                 if (item is string text) slots += text.Length;
                 foreach (var part in Parts(item)) open.Push(part);
             }
-            return new Census(seen.Count, seen.OfType<Delegate>().Count(callback => callback.HasSingleTarget), slots);
+            return new Census(seen.Count, subscribers, slots);
         }
 
         private static IEnumerable<object?> Parts(object item) => item switch

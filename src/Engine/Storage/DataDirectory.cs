@@ -12,6 +12,9 @@ public sealed class DataDirectory
 
     private readonly string _scratchFolder;
 
+    /// <summary>By path, what a flushed write could not put on the disk.</summary>
+    private readonly Dictionary<string, byte[]> _unwritten = [];
+
     internal DataDirectory(string path)
     {
         try
@@ -44,26 +47,44 @@ public sealed class DataDirectory
     /// <summary>Writes a whole file so that a reader, or a crash, finds either the old contents or the new.</summary>
     /// <param name="path">The file; its folder is made if missing.</param>
     /// <param name="contents">Its new bytes.</param>
-    /// <param name="flushToDisk">Also survive a power cut. Too slow for files that are written in mid-fight.</param>
+    /// <param name="flushToDisk">
+    /// Also survive a power cut. Too slow for files that are written in mid-fight. If such a write fails, <see cref="ReadAllBytes"/>
+    /// and <see cref="HasUnwritten"/> answer with the new contents until a later write succeeds, so that a full or read-only disk
+    /// loses nothing while the game runs.
+    /// </param>
     public void Replace(string path, ReadOnlySpan<byte> contents, bool flushToDisk)
     {
-        Directory.CreateDirectory(_scratchFolder);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName() + ScratchSuffix);
         try
         {
+            Directory.CreateDirectory(_scratchFolder);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var file = File.OpenHandle(scratch, FileMode.CreateNew, FileAccess.Write))
             {
                 RandomAccess.Write(file, contents, fileOffset: 0);
                 if (flushToDisk) RandomAccess.FlushToDisk(file);
             }
             File.Move(scratch, path, overwrite: true);
+            _unwritten.Remove(path);
         }
-        catch when (File.Exists(scratch))
+        catch (Exception e)
         {
-            File.Delete(scratch);
+            if (flushToDisk && e.IsFileFailure) _unwritten[path] = contents.ToArray();
+            if (File.Exists(scratch)) File.Delete(scratch);
             throw;
         }
+    }
+
+    /// <summary>The file's contents, or those that the last flushed <see cref="Replace"/> of it could not write.</summary>
+    public byte[] ReadAllBytes(string path) => _unwritten.TryGetValue(path, out var contents) ? [.. contents] : File.ReadAllBytes(path);
+
+    public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
+
+    /// <summary>Deletes the file, and anything of it that could not be written.</summary>
+    public void Delete(string path)
+    {
+        _unwritten.Remove(path);
+        File.Delete(path);
     }
 
     /// <summary>Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path.</summary>

@@ -35,6 +35,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
     {
         try
         {
+            if (Runtime.Current.Data.HasUnwritten(PathOf(key))) return true;
             File.GetAttributes(PathOf(key));
             return true;
         }
@@ -47,12 +48,13 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
     public void Set(string key, string? value) =>
         Runtime.Current.Data.Replace(PathOf(Checked(key)), _cipher.Encrypt(value ?? ""), flushToDisk: true);
 
-    public string Get(string key) => _cipher.Decrypt(File.ReadAllBytes(PathOf(Checked(key))));
+    /// <summary>A text that could not be written is read back from memory, so that the next scene does not go back to an older one.</summary>
+    public string Get(string key) => _cipher.Decrypt(Runtime.Current.Data.ReadAllBytes(PathOf(Checked(key))));
 
     /// <summary>Empties the whole save folder, counter files included.</summary>
     public void Clear()
     {
-        foreach (var file in Directory.GetFiles(_folderPath)) File.Delete(file);
+        foreach (var file in Directory.GetFiles(_folderPath)) Runtime.Current.Data.Delete(file);
     }
 
     public string SetAside(string key) => Runtime.Current.Data.SetAside(PathOf(Checked(key)));

@@ -11,8 +11,11 @@ namespace Stillbow.Playtest.Kills;
 /// <param name="output">Gets whatever goes wrong.</param>
 internal sealed class KillSeries(RuntimeOptions options, string[] arguments, TextWriter output)
 {
-    /// <summary>A few rooms' worth, at the speed of a headless game.</summary>
+    /// <summary>Some of a room, at the speed of a headless game.</summary>
     private const int LongestPlayMs = 500;
+
+    /// <summary>Enough to take a series through the whole campaign in fewer kills than it has rooms.</summary>
+    private const int MostRoomsBeforeKill = 4;
 
     private const int LongestStartMs = 1500;
 
@@ -73,12 +76,16 @@ internal sealed class KillSeries(RuntimeOptions options, string[] arguments, Tex
         string[] command = ["campaign", "--data-dir", directory, "--seed", $"{Random.Shared.Next()}", .. arguments];
         using var process = Process.Start(new ProcessStartInfo(program, command) { RedirectStandardOutput = true })!;
 
-        // Most kills wait for the first room to be reported, or they would all fall in the launch.
+        // Most kills wait for a few rooms to be reported, or they would all fall in the launch, and a busy machine would keep
+        // the series in the campaign's first rooms.
         var isDuringLaunch = Random.Shared.Next(8) == 0;
-        var first = isDuringLaunch ? null : process.StandardOutput.ReadLine();
+        var finished = new List<string?>();
+        for (var rooms = isDuringLaunch ? 0 : Random.Shared.Next(1, MostRoomsBeforeKill + 1); rooms > 0; rooms--)
+            if (process.StandardOutput.ReadLine() is { } line) finished.Add(line);
         var wasKilled = !process.WaitForExit(Random.Shared.Next(isDuringLaunch ? LongestStartMs : LongestPlayMs));
         process.Kill();
-        var lines = $"{first}\n{process.StandardOutput.ReadToEnd()}".Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        finished.Add(process.StandardOutput.ReadToEnd());
+        var lines = string.Join('\n', finished).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         process.WaitForExit();
         return (wasKilled && process.ExitCode != 0, process.ExitCode, lines);
     }
