@@ -99,13 +99,22 @@ public sealed class PhysicsTests : IDisposable
         }
         _game.Tick(10);
 
+        // On a busy machine, about one run in ten saw a few kilobytes in one window that never came back, which is how the
+        // runtime settling its compiled code looks. An allocation of ours lands in every window.
+        var allocated = new List<long>();
+        while (allocated.Count < 5 && allocated.LastOrDefault(-1) != 0) allocated.Add(AllocatedOverHundredTicks());
+        Assert.Equal(0, allocated[^1]);
+    }
+
+    private long AllocatedOverHundredTicks()
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             _game.Host.Tick();
             Physics.Raycast(new Vector3(-1, 0, i / 10f), new Vector3(1, 0, 0.3f));
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static BoxCollider Block(Vector3 position, Vector3? size = null, string layer = "block")
