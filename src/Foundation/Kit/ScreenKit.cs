@@ -109,12 +109,12 @@ public static class ScreenKit
         }
 
         /// <summary>Dresses a screen-sized rectangle as a popup, with a dimmer and a titled panel. Returns the panel.</summary>
-        public UiRect AddPopup(string title, float width, float height)
+        public UiRect AddPopup(string title, float width, float height, float ribbonWidth = 400)
         {
             rect.AddDimmer();
             var panel = rect.Child("panel", Anchor.Middle, 0, 0, width, height);
             panel.AddImage("panel");
-            panel.AddRibbon(title, Anchor.Top, -6);
+            panel.AddRibbon(title, Anchor.Top, -6, ribbonWidth);
             return panel;
         }
 

@@ -85,10 +85,8 @@ internal static class MenuLayout
     /// <summary>A panel that covers the dungeon's card exactly, so that only one ribbon shows.</summary>
     private static UiRect PopupOverCard(UiRect popup, string title)
     {
-        popup.AddDimmer();
-        var panel = popup.Child("panel", Anchor.Middle, 0, 56, 440, 540);
-        panel.AddImage("panel");
-        panel.AddRibbon(title, Anchor.Top, -6, RibbonWidth);
+        var panel = popup.AddPopup(title, 440, 540, RibbonWidth);
+        panel.AnchoredPosition = new Vector2(0, 56);
         return panel;
     }
 
