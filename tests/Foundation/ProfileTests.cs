@@ -176,6 +176,22 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void Emptying_the_save_folder_also_forgets_a_save_that_the_disk_would_not_take()
+    {
+        _game.ExpectError("was not saved");
+        var scratch = _game.Runtime.Data.PathOf("tmp");
+        Directory.Delete(scratch);
+        File.WriteAllBytes(scratch, []);
+        var storage = NewStorage();
+        storage.Profile.SoftCurrency = 9;
+        storage.Save();
+        Assert.Equal(9, NewStorage().Profile.SoftCurrency);
+
+        new LocalFileSaveSystem(new Sha1Hasher()).Clear();
+        Assert.Equal(0, NewStorage().Profile.SoftCurrency);
+    }
+
+    [Fact]
     public void A_pause_saves_and_a_resume_does_not()
     {
         var storage = NewStorage();

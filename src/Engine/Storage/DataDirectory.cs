@@ -80,11 +80,12 @@ public sealed class DataDirectory
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
 
-    /// <summary>Deletes the file, and anything of it that could not be written.</summary>
-    public void Delete(string path)
+    /// <summary>Deletes the files of a folder, and whatever could not be written into it.</summary>
+    public void DeleteFiles(string folder)
     {
-        _unwritten.Remove(path);
-        File.Delete(path);
+        foreach (var path in _unwritten.Keys.Where(path => Path.GetFullPath(Path.GetDirectoryName(path)!) == Path.GetFullPath(folder)).ToList())
+            _unwritten.Remove(path);
+        foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
     }
 
     /// <summary>Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path.</summary>

@@ -54,7 +54,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
     /// <summary>Empties the whole save folder, counter files included.</summary>
     public void Clear()
     {
-        foreach (var file in Directory.GetFiles(_folderPath)) Runtime.Current.Data.Delete(file);
+        Runtime.Current.Data.DeleteFiles(_folderPath);
     }
 
     public string SetAside(string key) => Runtime.Current.Data.SetAside(PathOf(Checked(key)));
