@@ -1,3 +1,4 @@
+using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Content;
 using Stillbow.MobConfig;
 using Stillbow.Mobs.Animations;
@@ -87,6 +88,35 @@ public class SpawningTests
         Assert.Equal((0, 0, 0, 0), (arena.DamageTaken, arena.Bullets.Count, Tweens.RunningCount, arena.Runtime.Routines.RunningCount));
     }
 
+    /// <summary>A spawn that fails in the components factory, with a template that the start check would refuse, or in the last listener.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spawn_that_fails_leaves_neither_record_nor_object_and_the_room_still_clears(bool failsInFactory)
+    {
+        using var arena = new Arena(files: ("viewless.yaml", "!Template {Components: [!Rigidbody {}, !SphereCollider {Radius: 0.4}]}"));
+        var mossling = Assets.Get<MobSettings>("mossling");
+        var broken = failsInFactory
+            ? new MobSettings { Template = Assets.Get<SceneObject>("viewless"), AiModel = mossling.AiModel, Behaviour = mossling.Behaviour }
+            : mossling;
+        if (!failsInFactory) arena.Events.AddSpawnListener(new Failing(id: 1));
+        arena.ExpectError($"The enemy \"{broken}\" could not spawn");
+        var first = arena.Spawn("mossling", 1, 1);
+        var bodies = World.FindAll<Rigidbody>().Count;
+        var colliders = World.FindAll<Collider>().Count;
+
+        first.Dependencies.MobSpawnerFacade.Spawn(broken, MobType.Ordinary, new SpawnPoint(Arena.Cell(9, 1), Quaternion.Identity));
+        var last = arena.Spawn("mossling", 5, 1);
+        arena.Tick();
+
+        Assert.Equal([first, last], arena.Mobs);
+        Assert.Equal((bodies + 1, colliders + 2), (World.FindAll<Rigidbody>().Count, World.FindAll<Collider>().Count));
+        Assert.Equal([first.Parameters, last.Parameters], arena.Targets);
+        arena.Kill(first);
+        arena.Kill(last);
+        arena.AdvanceUntil(() => arena.TimesCleared > 0, seconds: 3);
+    }
+
     [Fact]
     public void Unloading_a_scene_with_living_and_dying_enemies_despawns_nobody()
     {
@@ -111,6 +141,14 @@ public class SpawningTests
         using var game = TestRuntime.WithContent(("bodiless.yaml", "!Template {Components: [!MobComponentsView {}]}"));
 
         Assert.Contains("_rigidbody", Assert.Throws<ContentException>(() => Assets.Get<SceneObject>("bodiless")).Message);
+    }
+
+    private sealed class Failing(int id) : IMobSpawnListener
+    {
+        public void OnMobSpawn(MobSpawnSignal signal)
+        {
+            if (signal.Id.Value == id) throw new InvalidOperationException("This listener fails.");
+        }
     }
 
     private sealed class Witness(char name, List<string> heard) : IMobSpawnListener, IMobDespawnListener

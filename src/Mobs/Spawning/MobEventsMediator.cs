@@ -16,6 +16,12 @@ public interface IMobDespawnListener
     void OnMobDespawn(MobDespawnSignal signal);
 }
 
+/// <summary>A spawn listener that takes back what it made when its own spawn, or a later listener of it, fails.</summary>
+public interface IMobSpawnUndoListener
+{
+    void OnMobSpawnFailed(MobSpawnSignal signal);
+}
+
 public interface IMobEventsMediator
 {
     void AddSpawnListener(IMobSpawnListener listener);
@@ -34,9 +40,23 @@ public sealed class MobEventsMediator : IMobEventsMediator
 
     public void AddDespawnListener(IMobDespawnListener listener) => _despawnListeners.Add(listener);
 
+    /// <summary>When a listener fails, those that have run, it first, take back what they made before the error goes on.</summary>
     public void FireOnSpawn(MobSpawnSignal signal)
     {
-        foreach (var listener in _spawnListeners) listener.OnMobSpawn(signal);
+        for (var ran = 0; ran < _spawnListeners.Count; ran++)
+        {
+            try
+            {
+                _spawnListeners[ran].OnMobSpawn(signal);
+            }
+            catch
+            {
+                // A record left behind would keep its room from ever clearing.
+                foreach (var listener in _spawnListeners.Take(ran + 1).Reverse())
+                    (listener as IMobSpawnUndoListener)?.OnMobSpawnFailed(signal);
+                throw;
+            }
+        }
     }
 
     public void FireOnDespawn(MobDespawnSignal signal)

@@ -5,22 +5,39 @@ using Stillbow.Run.StateMachines;
 namespace Stillbow.Mobs.Spawning;
 
 /// <summary>Opens an enemy's record and, at its despawn, drops it. Whoever reads the record runs between the two.</summary>
-public sealed class MobContextListener(IMobContextStorage mobContextStorage) : IMobSpawnListener, IMobDespawnListener
+public sealed class MobContextListener(IMobContextStorage mobContextStorage)
+    : IMobSpawnListener, IMobSpawnUndoListener, IMobDespawnListener
 {
     public void OnMobSpawn(MobSpawnSignal signal) => mobContextStorage.Add(signal.Id, new MobContext(signal.Id));
+
+    public void OnMobSpawnFailed(MobSpawnSignal signal) => mobContextStorage.Remove(signal.Id);
 
     public void OnMobDespawn(MobDespawnSignal signal) => mobContextStorage.Remove(signal.Id);
 }
 
 /// <summary>Puts the enemy's object into the scene.</summary>
 public sealed class MobComponentsListener(
-    IMobSettingsStorage settingsStorage, IMobComponentsFactory componentsFactory, IMobContextStorage contextStorage) : IMobSpawnListener
+    IMobSettingsStorage settingsStorage, IMobComponentsFactory componentsFactory, IMobContextStorage contextStorage)
+    : IMobSpawnListener, IMobSpawnUndoListener
 {
     public void OnMobSpawn(MobSpawnSignal signal)
     {
         var template = settingsStorage.Get(signal.Id).Template;
         var sceneObject = World.Instantiate(template, signal.SpawnPoint.Position, signal.SpawnPoint.Rotation);
-        contextStorage.Get(signal.Id).Components = componentsFactory.Create(sceneObject, signal.Type);
+        try
+        {
+            contextStorage.Get(signal.Id).Components = componentsFactory.Create(sceneObject, signal.Type);
+        }
+        catch
+        {
+            World.Destroy(sceneObject);
+            throw;
+        }
+    }
+
+    public void OnMobSpawnFailed(MobSpawnSignal signal)
+    {
+        if (contextStorage.Get(signal.Id).Components is { } components) World.Destroy(components.SceneObject);
     }
 }
 
@@ -42,13 +59,18 @@ public sealed class MobParametersListener(
     IMobContextStorage contextStorage,
     IMobSettingsStorage settingsStorage,
     IMobParametersFactory parametersFactory,
-    ITargetsCollectorUpdater targetsCollectorUpdater) : IMobSpawnListener, IMobDespawnListener
+    ITargetsCollectorUpdater targetsCollectorUpdater) : IMobSpawnListener, IMobSpawnUndoListener, IMobDespawnListener
 {
     public void OnMobSpawn(MobSpawnSignal signal)
     {
         var context = contextStorage.Get(signal.Id);
         context.Parameters = parametersFactory.Create(settingsStorage.Get(signal.Id), context.Components.SceneObject, signal.Type);
         targetsCollectorUpdater.Add(context.Parameters);
+    }
+
+    public void OnMobSpawnFailed(MobSpawnSignal signal)
+    {
+        if (contextStorage.Get(signal.Id).Parameters is { } parameters) targetsCollectorUpdater.Remove(parameters);
     }
 
     public void OnMobDespawn(MobDespawnSignal signal) => targetsCollectorUpdater.Remove(contextStorage.Get(signal.Id).Parameters);

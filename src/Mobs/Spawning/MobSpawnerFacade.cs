@@ -8,7 +8,10 @@ public interface IMobSpawnerFacade
     void Despawn(MobId id);
 }
 
-/// <summary>The one door through which enemies enter and leave a run. When a call returns, its whole chain has run.</summary>
+/// <summary>
+/// The one door through which enemies enter and leave a run. When a call returns, its whole chain has run, or a spawn has failed,
+/// been logged and left nothing behind.
+/// </summary>
 public sealed class MobSpawnerFacade(
     IIdGenerator<MobId> idGenerator, IMobSettingsStorage settingsStorage, IMobEventsMediator eventsMediator) : IMobSpawnerFacade
 {
@@ -16,7 +19,15 @@ public sealed class MobSpawnerFacade(
     {
         var id = idGenerator.Generate();
         settingsStorage.Add(id, settings);
-        eventsMediator.FireOnSpawn(new MobSpawnSignal(id, type, point));
+        try
+        {
+            eventsMediator.FireOnSpawn(new MobSpawnSignal(id, type, point));
+        }
+        catch (Exception e)
+        {
+            // The chain has taken back what it made, so the level goes on without this one enemy.
+            Log.Error($"The enemy \"{settings}\" could not spawn: {e.Message}", e);
+        }
     }
 
     public void Despawn(MobId id) => eventsMediator.FireOnDespawn(new MobDespawnSignal(id));
