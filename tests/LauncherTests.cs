@@ -1,3 +1,7 @@
+using System.Text;
+using Stillbow.Engine.Content;
+using Stillbow.Engine.Hosting;
+
 namespace Stillbow.Tests;
 
 public sealed class LauncherTests : IDisposable
@@ -29,6 +33,41 @@ public sealed class LauncherTests : IDisposable
         Assert.Empty(_output.ToString());
     }
 
+    /// <summary>Each row breaks one file of a copy of the game's content. Without a find, the file is replaced whole.</summary>
+    [Theory]
+    [InlineData("enemies/spitter.yaml", "[!MobComponentsView {}, ", "[", "enemies/spitter.yaml:5: Template: ")]
+    [InlineData("bosses/children/rime-page.yaml", "!MobComponentsView {}", "!Rigidbody {}", "bosses/children/rime-page.yaml:5: Template: ")]
+    [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 0", "hero/hero-motion.yaml:4: Speed: ")]
+    [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: -1", "enemies/mossling.yaml:24: ")]
+    [InlineData("shots/strawman-ember.yaml", "BulletSpeed: 2.8", "BulletSpeed: -2.8", "shots/strawman-ember.yaml:3: ")]
+    [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 0", "shots/strawman-ember.yaml:3: ")]
+    [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: -1", "shots/strawman-ember.yaml:3: ")]
+    [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 2000000000", "shots/strawman-ember.yaml:3: ")]
+    [InlineData("hero/launcher.yaml", "{pauseBetweenShots", "{parallelShots: 2000000000, pauseBetweenShots", "hero/launcher.yaml:3: parallelShots: ")]
+    [InlineData("hero/shooting.yaml", "arrowsHailCount: 108", "arrowsHailCount: 1999999998", "hero/shooting.yaml:18: arrowsHailCount: ")]
+    [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:18: Behaviour: ")]
+    public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
+        string file, string? find, string replacement, string message)
+    {
+        var content = Path.Combine(_folder, "content");
+        CopyFolder(Path.Combine(TestRuntime.RepositoryRoot, "content"), content);
+        var path = Path.Combine(content, file);
+        var text = File.ReadAllText(path);
+        Assert.True(find is null || text.Contains(find, StringComparison.Ordinal), $"{file} no longer holds \"{find}\".");
+        text = find is null ? replacement : text.Replace(find, replacement, StringComparison.Ordinal);
+
+        // A replacement beyond ASCII stands for a file saved in another encoding, which makes it no UTF-8.
+        File.WriteAllText(path, text, replacement.All(char.IsAscii) ? new UTF8Encoding(false) : Encoding.Latin1);
+
+        var error = Assert.Throws<ContentException>(() =>
+        {
+            using var host = new HeadlessHost(Path.Combine(_folder, "data"), Installation.Read(settingsFile: null, content));
+            host.Runtime.Assets.LoadAll();
+        });
+
+        Assert.StartsWith("content/" + message, error.Errors[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Listing_the_benches_succeeds_without_starting_the_game()
     {
@@ -43,6 +82,16 @@ public sealed class LauncherTests : IDisposable
         _output.Dispose();
         _errors.Dispose();
         Directory.Delete(_folder, recursive: true);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(path, copy);
+        }
     }
 
     private int Launch(string arguments) =>

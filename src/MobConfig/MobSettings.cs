@@ -1,5 +1,8 @@
+using Stillbow.Engine.Animation;
 using Stillbow.Engine.Behaviour;
+using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Content;
+using Stillbow.Engine.Rendering;
 
 namespace Stillbow.MobConfig;
 
@@ -13,10 +16,33 @@ public sealed class MobSettings : Asset, IValidated
     public required MobAiModel AiModel { get; init; }
     public required BehaviourTree Behaviour { get; init; }
 
+    // Each is a fault that a spawn would meet only in play, where it would leave a room that never clears.
     public void Validate(ContentCheck check)
     {
+        check.That(Template.GetComponent<IMobComponentsView>() is not null, nameof(Template),
+            "an enemy's template needs a MobComponentsView on its root");
         foreach (var slot in Behaviour.OpenSlots) check.Fail(nameof(Behaviour), $"the slot \"{slot}\" of \"{Behaviour}\" is not filled");
+        check.That(Behaviour.EndsIn(node => node is IMobDeath), nameof(Behaviour),
+            "does not end in a Die, as the death slot of every enemy must, so its enemies would never leave their room");
     }
+}
+
+/// <summary>The parts of an enemy's template that a spawn hands to its tasks. It stands on the template's root.</summary>
+public interface IMobComponentsView
+{
+    Transform VisibleObject { get; }
+    Animator? Animator { get; }
+    Rigidbody Rigidbody { get; }
+    Collider? Collider { get; }
+    Collider? Trigger { get; }
+    ModelRenderer MeshRenderer { get; }
+    Transform VisibleObjectBones { get; }
+}
+
+/// <summary>The task that plays an enemy's death and takes it out of the run, which it leaves in no other way.</summary>
+public interface IMobDeath
+{
+    DieSettings Settings { get; }
 }
 
 /// <summary>How tough a kind of enemy is, and how hard its touch hurts.</summary>

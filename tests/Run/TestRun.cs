@@ -36,9 +36,12 @@ public sealed class TestRun(params (string Path, string Text)[] files) : TestRun
 
     private const string Enemy = """
         !MobSettings
-        Template: {Name: dummy}
+        Template:
+          Base: enemy-body
+          Components: [!MobComponentsView {}]
+          Children: [{Name: model, Components: [!ModelRenderer {Model: mossling}, !Animator {Controller: mossling}]}]
         AiModel: {Hp: 1}
-        Behaviour: {Root: !Wait 1}
+        Behaviour: {Root: !Die {Settings: enemy-death}}
         """;
 
     public CoreStateMachine Machine { get; private set; } = null!;

@@ -24,7 +24,40 @@ public sealed class BehaviourTree : Asset
 
     internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
 
+    /// <summary>
+    /// Whether the tree, its slots filled as they will be, ends in a node that <paramref name="isEnd"/> accepts: a sequence or a
+    /// selector does in its last part, a parallel in any part, and a subtree or a slot in what it stands for.
+    /// </summary>
+    public bool EndsIn(Func<BehaviourNode, bool> isEnd) => EndsIn(Root, isEnd, fillings: null, []);
+
+    private static bool EndsIn(BehaviourNode node, Func<BehaviourNode, bool> isEnd, Fillings? fillings, HashSet<SubtreeNode> open)
+    {
+        if (isEnd(node)) return true;
+        switch (node)
+        {
+            case SequenceNode or SelectorNode or ReactiveSelectorNode:
+                return EndsIn(node.Parts.Last(), isEnd, fillings, open);
+            case ParallelNode:
+                return node.Parts.Any(part => EndsIn(part, isEnd, fillings, open));
+            case SubtreeNode subtree:
+                // A tree that contains itself is refused by its own check, and ends in nothing.
+                if (!open.Add(subtree)) return false;
+                var ends = EndsIn(subtree.Tree.Root, isEnd, new Fillings(subtree.Slots, fillings), open);
+                open.Remove(subtree);
+                return ends;
+            case SlotNode slot when fillings?.Slots.GetValueOrDefault(slot.Name) is { } filling:
+                // A filling is written in the outer tree, so any slots inside it are that tree's.
+                return EndsIn(filling, isEnd, fillings.Outer, open);
+            case SlotNode { Default: { } fallback }:
+                return EndsIn(fallback, isEnd, fillings, open);
+            default:
+                return false;
+        }
+    }
+
     private static IEnumerable<BehaviourNode> Below(BehaviourNode node) => node.Parts.SelectMany(Below).Prepend(node);
+
+    private sealed record Fillings(Dictionary<string, BehaviourNode> Slots, Fillings? Outer);
 }
 
 /// <summary>

@@ -4,7 +4,7 @@ using Stillbow.Engine.Content;
 namespace Stillbow.Gameplay.Motion;
 
 /// <summary>How the hero walks, turns and sees.</summary>
-public sealed class PlayerMotionParameters : Asset
+public sealed class PlayerMotionParameters : Asset, IValidated
 {
     /// <summary>The layers that hide a target.</summary>
     public required LayerMask enemiesDetectionLayerMask { get; init; }
@@ -14,4 +14,6 @@ public sealed class PlayerMotionParameters : Asset
 
     /// <summary>Units a second.</summary>
     public required float Speed { get; init; }
+
+    public void Validate(ContentCheck check) => check.That(Speed > 0, nameof(Speed), "must be more than 0");
 }

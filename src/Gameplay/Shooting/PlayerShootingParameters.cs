@@ -15,6 +15,9 @@ public sealed class PlayerShootingParameters : Asset, IValidated
     /// <summary>The hail sweeps round the hero this many times.</summary>
     public const int ArrowsHailCircles = 3;
 
+    /// <summary>An arrow a degree in each sweep: more could stall the game as the hail leaves.</summary>
+    public const int MaxArrowsHailCount = 360 * ArrowsHailCircles;
+
     /// <summary>Not in use: the pause between volleys is the launcher template's own.</summary>
     public float pauseBetweenShots { get; set; }
 
@@ -72,8 +75,8 @@ public sealed class PlayerShootingParameters : Asset, IValidated
 
     public void Validate(ContentCheck check)
     {
-        check.That(arrowsHailCount > 0 && arrowsHailCount % ArrowsHailCircles == 0, nameof(arrowsHailCount),
-            $"expected a positive multiple of {ArrowsHailCircles}");
+        check.That(arrowsHailCount is > 0 and <= MaxArrowsHailCount && arrowsHailCount % ArrowsHailCircles == 0,
+            nameof(arrowsHailCount), $"expected a multiple of {ArrowsHailCircles} from {ArrowsHailCircles} to {MaxArrowsHailCount}");
         check.That(artifactHoldTime > artifactHoldDelay, nameof(artifactHoldTime), $"expected more than {nameof(artifactHoldDelay)}");
     }
 }

@@ -17,12 +17,21 @@ public sealed class ShootingSettings : Asset
 }
 
 /// <summary>The figures that every kind of launch needs.</summary>
-public sealed class LaunchSettings
+public sealed class LaunchSettings : IValidated
 {
+    /// <summary>More than any volley needs, and few enough that a volley cannot stall the game.</summary>
+    public const int MaxBulletsCount = 100;
+
     public int BulletsCount { get; init; }
     public float OneBulletDamage { get; init; }
     public float BulletSpeed { get; init; }
     public required SceneObject BulletTemplate { get; init; }
+
+    public void Validate(ContentCheck check)
+    {
+        check.That(BulletsCount is > 0 and <= MaxBulletsCount, nameof(BulletsCount), $"expected 1 to {MaxBulletsCount}");
+        check.That(BulletSpeed >= 0, nameof(BulletSpeed), "cannot be negative");
+    }
 }
 
 /// <summary>The clip that an enemy shoots with.</summary>

@@ -42,7 +42,7 @@ public sealed class Awake : MobAction
 }
 
 /// <summary>Plays the death and then despawns the enemy, which leaves a run in no other way.</summary>
-public sealed class Die : MobAction
+public sealed class Die : MobAction, IMobDeath
 {
     private readonly HitReactionManager _flash = new();
 

@@ -1,13 +1,24 @@
+using Stillbow.Engine.Content;
 using Stillbow.MobConfig;
 using Stillbow.Navigation.Following;
 
 namespace Stillbow.Mobs.Behaviour;
 
 /// <summary>An action that drives the enemy's body along the ground.</summary>
-public abstract class MoveAction : MobAction
+public abstract class MoveAction : MobAction, IValidated
 {
     public EAnimation Animation { get; init; } = EAnimation.run;
     public required MovementSettings MovementSettings { get; init; }
+
+    /// <summary>Whether the task ends in time by itself, and so may stand still; the others would wait for ever.</summary>
+    protected virtual bool MayStandStill => false;
+
+    public void Validate(ContentCheck check)
+    {
+        var speed = MovementSettings.Speed;
+        check.That(MayStandStill ? speed >= 0 : speed > 0, nameof(MovementSettings),
+            MayStandStill ? "its Speed cannot be negative" : "its Speed must be more than 0");
+    }
 
     protected override void CheckSettings() => Require(MovementSettings);
 
@@ -48,6 +59,8 @@ public sealed class MoveWithTimer : MoveAction
     public float Duration { get; init; } = 2;
 
     public override string Caption => $"Move For {Duration} sec.";
+
+    protected override bool MayStandStill => true;
 
     protected override void OnStart()
     {

@@ -3,19 +3,9 @@ using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Inspection;
 using Stillbow.Engine.Rendering;
+using Stillbow.MobConfig;
 
 namespace Stillbow.Mobs.Context;
-
-public interface IMobComponentsView
-{
-    Transform VisibleObject { get; }
-    Animator? Animator { get; }
-    Rigidbody Rigidbody { get; }
-    Collider? Collider { get; }
-    Collider? Trigger { get; }
-    ModelRenderer MeshRenderer { get; }
-    Transform VisibleObjectBones { get; }
-}
 
 /// <summary>
 /// Stands on the root of every enemy template and knows its parts: a body on the root, the model with its animator as the first

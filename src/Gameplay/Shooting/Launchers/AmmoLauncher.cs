@@ -1,4 +1,5 @@
 using Stillbow.Engine.Collisions;
+using Stillbow.Engine.Content;
 using Stillbow.Gameplay.Shooting.Flight;
 
 namespace Stillbow.Gameplay.Shooting.Launchers;
@@ -25,8 +26,11 @@ public interface IAmmoLauncher : IDisposable
 }
 
 /// <summary>The first volley leaves within the call that launches; disposing of the launcher drops the volleys still to come.</summary>
-public sealed class AmmoLauncher : Component, IAmmoLauncher
+public sealed class AmmoLauncher : Component, IAmmoLauncher, IValidated
 {
+    /// <summary>Of the volleys and of the projectiles in each, as a template sets them: more would stall the game as they leave.</summary>
+    public const int MaxShots = 100;
+
     private float _bias;
     private Collider? _ignoredCollider;
 
@@ -56,6 +60,12 @@ public sealed class AmmoLauncher : Component, IAmmoLauncher
 
     internal IAmmoFactory factory { get; set; } = null!;
     internal IStartPositionProvider startPositionProvider { get; set; } = null!;
+
+    public void Validate(ContentCheck check)
+    {
+        check.That(shotsInSequence is > 0 and <= MaxShots, nameof(shotsInSequence), $"expected 1 to {MaxShots}");
+        check.That(parallelShots is > 0 and <= MaxShots, nameof(parallelShots), $"expected 1 to {MaxShots}");
+    }
 
     public void Launch() => Launch(null);
 
