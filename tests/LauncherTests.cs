@@ -46,6 +46,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("hero/launcher.yaml", "{pauseBetweenShots", "{parallelShots: 2000000000, pauseBetweenShots", "hero/launcher.yaml:3: parallelShots: ")]
     [InlineData("hero/shooting.yaml", "arrowsHailCount: 108", "arrowsHailCount: 1999999998", "hero/shooting.yaml:18: arrowsHailCount: ")]
     [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:18: Behaviour: ")]
+    [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSetings", "enemies/spitter.yaml:2: ")]
+    [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
+    [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
+    [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {

@@ -57,7 +57,7 @@ public sealed class AssetLibrary
             [var file] when IsTemplate(file) =>
                 TemplateReader.Pick((SceneObject)Load(file), type) ?? throw error($"the template \"{name}\" has no {type.Name}"),
             [var file] => Load(file),
-            [] when named.Count > 0 => throw error($"\"{name}\" is not a {type.Name} (see {named[0].ShownPath})"),
+            [] when named.Count > 0 => throw LoadFailure(named) ?? error($"\"{name}\" is not a {type.Name} (see {named[0].ShownPath})"),
             [] => throw error($"no asset named \"{name}\""),
             _ => throw error(
                 $"\"{name}\" could be {string.Join(" or ", fitting.Select(file => file.ShownPath))}; put its folder before it"),
@@ -109,6 +109,26 @@ public sealed class AssetLibrary
             // A mistake elsewhere can leave something that it refers to half built.
             check.Fail("", $"this cannot be checked: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// The mistake in one of the files, if any cannot be built. A file whose tag is wrong, unknown or missing fits nothing that
+    /// names it, and its own mistake says better than each of those names what is wrong.
+    /// </summary>
+    private ContentException? LoadFailure(List<ContentFile> files)
+    {
+        foreach (var file in files)
+        {
+            try
+            {
+                Load(file);
+            }
+            catch (ContentException e)
+            {
+                return e;
+            }
+        }
+        return null;
     }
 
     private static bool IsTemplate(ContentFile file) => new ContentNode(library: null, file).Tag == TemplateReader.Tag;

@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using System.Text.RegularExpressions;
+using System.Text.Unicode;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -22,12 +25,24 @@ internal sealed partial class ContentFile
     {
         try
         {
-            return Parse(File.ReadAllText(path), shownPath);
+            return Parse(ReadText(File.ReadAllBytes(path), shownPath), shownPath);
         }
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
             throw new ContentException([$"{shownPath}: {(File.Exists(path) ? e.Message : "no such file")}"]);
         }
+    }
+
+    /// <summary>UTF-8, with or without its byte-order mark. Read leniently, a file in another encoding loses letters in silence.</summary>
+    private static string ReadText(ReadOnlySpan<byte> bytes, string shownPath)
+    {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        var text = new char[Encoding.UTF8.GetMaxCharCount(bytes.Length)];
+        if (Utf8.ToUtf16(bytes, text, out var read, out var written, replaceInvalidSequences: false) == OperationStatus.Done)
+            return new string(text, 0, written);
+
+        var line = bytes[..read].Count((byte)'\n') + 1;
+        throw new ContentException([$"{shownPath}:{line}: this is not UTF-8 text; save the file as UTF-8"]);
     }
 
     public static ContentFile Parse(string text, string shownPath)
