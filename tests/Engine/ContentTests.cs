@@ -79,6 +79,18 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void Aliases_nested_forty_deep_are_checked_for_loops_node_by_node()
+    {
+        // Path by path, the loop check would walk the 2^40 ways down through these lists, which would take days.
+        var lists = string.Concat(Enumerable.Range(1, 40).Select(i => $"  - &a{i} [*a{i - 1}, *a{i - 1}]\n"));
+        var text = $"!Recipe\nServings: 1\nSteps:\n  - &a0 []\n{lists}Side: &loop {{Steps: *a40, Side: *loop}}";
+
+        var error = Assert.Throws<ContentException>(() => TestRuntime.WithContent(("content/test/stew.yaml", text)));
+
+        Assert.Equal("content/test/stew.yaml:45: &loop contains itself", error.Message);
+    }
+
+    [Fact]
     public void A_template_changes_its_base_and_refers_to_its_own_children()
     {
         using var game = TestRuntime.WithContent(

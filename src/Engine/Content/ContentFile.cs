@@ -69,24 +69,36 @@ internal sealed partial class ContentFile
 
         if (stream.Documents is [_, var second, ..]) throw Error(second.RootNode.Start.Line, "a file holds only one document");
         var root = stream.Documents is [var first] ? first.RootNode : new YamlScalarNode("");
-        if (FindLoop(root, ancestors: []) is { } loop) throw Error(loop.Start.Line, $"&{loop.Anchor} contains itself");
+        if (new LoopFinder(text.Length).Find(root) is { } loop) throw Error(loop.Start.Line, $"&{loop.Anchor} contains itself");
         return new ContentFile(shownPath, root);
 
         ContentException Error(long line, string message) => new([$"{shownPath}:{line}: {message}"]);
         int LineOf(Match match) => text.AsSpan(0, match.Index).Count('\n') + 1;
     }
 
-    /// <summary>A node with an alias of itself below it, which nothing could read to its end.</summary>
-    private static YamlNode? FindLoop(YamlNode node, Stack<YamlNode> ancestors)
+    /// <summary>
+    /// Finds a node with an alias of itself below it, which nothing could read to its end. Nodes that aliases share are looked into
+    /// once, so the search takes time in proportion to the file's length, however deep its aliases nest.
+    /// </summary>
+    private sealed class LoopFinder(int textLength)
     {
-        if (node is YamlScalarNode) return null;
-        if (ancestors.Contains(node, ReferenceEqualityComparer.Instance)) return node;
+        private readonly HashSet<YamlNode> _open = new(ReferenceEqualityComparer.Instance);
+        private readonly HashSet<YamlNode> _cleared = new(ReferenceEqualityComparer.Instance);
+        private int _visits;
 
-        ancestors.Push(node);
-        var children = (node as YamlMappingNode)?.Children.Values ?? ((YamlSequenceNode)node).Children;
-        var loop = children.Select(child => FindLoop(child, ancestors)).FirstOrDefault(found => found is not null);
-        ancestors.Pop();
-        return loop;
+        public YamlNode? Find(YamlNode node)
+        {
+            // Each mention of a node takes at least a character, so more visits than that would be a walk of paths, not of nodes.
+            if (++_visits > textLength + 1) throw new InvalidOperationException("The loop check went down shared nodes again.");
+            if (node is YamlScalarNode || _cleared.Contains(node)) return null;
+            if (!_open.Add(node)) return node;
+
+            var children = (node as YamlMappingNode)?.Children.Values ?? ((YamlSequenceNode)node).Children;
+            var loop = children.Select(Find).FirstOrDefault(found => found is not null);
+            _open.Remove(node);
+            _cleared.Add(node);
+            return loop;
+        }
     }
 
     /// <summary>Where a value should start, on a line that has had no comment so far.</summary>
