@@ -19,8 +19,8 @@ public sealed class ShootingSettings : Asset
 /// <summary>The figures that every kind of launch needs.</summary>
 public sealed class LaunchSettings : IValidated
 {
-    /// <summary>More than any volley needs, and few enough that a volley cannot stall the game.</summary>
-    public const int MaxBulletsCount = 100;
+    /// <summary>One a degree round a full circle: more than any volley needs, and few enough that none can stall the game.</summary>
+    public const int MaxBulletsCount = 360;
 
     public int BulletsCount { get; init; }
     public float OneBulletDamage { get; init; }

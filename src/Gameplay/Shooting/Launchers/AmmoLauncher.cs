@@ -28,8 +28,8 @@ public interface IAmmoLauncher : IDisposable
 /// <summary>The first volley leaves within the call that launches; disposing of the launcher drops the volleys still to come.</summary>
 public sealed class AmmoLauncher : Component, IAmmoLauncher, IValidated
 {
-    /// <summary>Of the volleys and of the projectiles in each, as a template sets them: more would stall the game as they leave.</summary>
-    public const int MaxShots = 100;
+    /// <summary>Of the volleys and of the projectiles in each, as a template sets them: more could stall the game as they leave.</summary>
+    public const int MaxShots = 360;
 
     private float _bias;
     private Collider? _ignoredCollider;
