@@ -12,6 +12,9 @@ public enum MobType { Ordinary, Boss, Child }
 /// <summary>A kind of enemy: its body, its figures and its behaviour.</summary>
 public sealed class MobSettings : Asset, IValidated
 {
+    /// <summary>Of the copy of its tree that each enemy runs: the largest of the game's are made of under 150.</summary>
+    public const int MaxTreeNodes = 10_000;
+
     public required SceneObject Template { get; init; }
     public required MobAiModel AiModel { get; init; }
     public required BehaviourTree Behaviour { get; init; }
@@ -21,6 +24,13 @@ public sealed class MobSettings : Asset, IValidated
     {
         check.That(Template.GetComponent<IMobComponentsView>() is not null, nameof(Template),
             "an enemy's template needs a MobComponentsView on its root");
+
+        // Aliases can make a short file of a huge tree, which each spawn would copy node by node.
+        if (Behaviour.CountCopiedNodes(MaxTreeNodes) > MaxTreeNodes)
+        {
+            check.Fail(nameof(Behaviour), $"each enemy's copy of this tree would be made of more than {MaxTreeNodes} nodes");
+            return;
+        }
         foreach (var slot in Behaviour.OpenSlots) check.Fail(nameof(Behaviour), $"the slot \"{slot}\" of \"{Behaviour}\" is not filled");
         check.That(Behaviour.EndsIn(node => node is IMobDeath), nameof(Behaviour),
             "does not end in a Die, as the death slot of every enemy must, so its enemies would never leave their room");

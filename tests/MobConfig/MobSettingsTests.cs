@@ -28,4 +28,26 @@ public sealed class MobSettingsTests
             """));
         Assert.Contains(message, Assert.Throws<ContentException>(() => Assets.Get<MobSettings>("test-mob")).Message);
     }
+
+    [Fact]
+    public void An_enemy_whose_aliases_make_a_huge_tree_is_refused_at_load()
+    {
+        // Each spawn would copy these lists path by path, 2^40 nodes.
+        var lists = string.Concat(Enumerable.Range(1, 40).Select(i => $"\n        - &a{i} [*a{i - 1}, *a{i - 1}]"));
+        using var game = TestRuntime.WithContent(("test-mob.yaml", $$"""
+            !MobSettings
+            Template: !Template {}
+            AiModel: { Hp: 1 }
+            Behaviour:
+              Root: !Subtree
+                Tree: enemy-frame
+                Slots:
+                  act:
+                    - &a0 [!Wait 1]{{lists}}
+            """));
+
+        var error = Assert.Throws<ContentException>(() => Assets.Get<MobSettings>("test-mob"));
+
+        Assert.Contains("test-mob.yaml:5: Behaviour: each enemy's copy of this tree would be made of more than 10000 nodes", error.Message);
+    }
 }

@@ -19,8 +19,8 @@ public sealed class BehaviourTree : Asset
     /// <summary>The names of the slots without a default. A tree that has any can only be used as a subtree.</summary>
     public IEnumerable<string> OpenSlots => Slots.Where(slot => slot.Default is null).Select(slot => slot.Name).Distinct();
 
-    /// <summary>Every node written in this tree, not counting those of the trees that it names.</summary>
-    public IEnumerable<BehaviourNode> Nodes => Below(Root);
+    /// <summary>Every node written in this tree, once however often aliases repeat it, not counting those of the trees it names.</summary>
+    public IEnumerable<BehaviourNode> Nodes => Below(Root, new HashSet<BehaviourNode>(ReferenceEqualityComparer.Instance));
 
     internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
 
@@ -28,34 +28,60 @@ public sealed class BehaviourTree : Asset
     /// Whether the tree, its slots filled as they will be, ends in a node that <paramref name="isEnd"/> accepts: a sequence or a
     /// selector does in its last part, a parallel in any part, and a subtree or a slot in what it stands for.
     /// </summary>
-    public bool EndsIn(Func<BehaviourNode, bool> isEnd) => EndsIn(Root, isEnd, fillings: null, []);
-
-    private static bool EndsIn(BehaviourNode node, Func<BehaviourNode, bool> isEnd, Fillings? fillings, HashSet<SubtreeNode> open)
+    public bool EndsIn(Func<BehaviourNode, bool> isEnd) => new RunningShape<bool>((node, parts) => isEnd(node) || node switch
     {
-        if (isEnd(node)) return true;
-        switch (node)
+        SequenceNode or SelectorNode or ReactiveSelectorNode => parts is [.., var last] && last(),
+        ParallelNode => parts.Any(part => part()),
+        _ => false,
+    }).Of(Root);
+
+    /// <summary>How many nodes each copy of the tree is made of, counted no further than one more than <paramref name="limit"/>.</summary>
+    public int CountCopiedNodes(int limit) => new RunningShape<int>((_, parts) =>
+    {
+        var count = 1;
+        for (var i = 0; i < parts.Length && count <= limit; i++) count = (int)Math.Min(limit + 1L, (long)count + parts[i]());
+        return count;
+    }).Of(Root);
+
+    private static IEnumerable<BehaviourNode> Below(BehaviourNode node, HashSet<BehaviourNode> seen) =>
+        seen.Add(node) ? node.Parts.SelectMany(part => Below(part, seen)).Prepend(node) : [];
+
+    /// <summary>
+    /// Folds a tree as a copy of it runs, each subtree and slot replaced by what it stands for. Each node is folded once in each
+    /// place that fills it, so a tree whose aliases nest deep takes no longer than it is written.
+    /// </summary>
+    /// <param name="combine">Folds a node from the folds of its parts, each made when it is first asked for.</param>
+    private sealed class RunningShape<T>(Func<BehaviourNode, Func<T>[], T> combine)
+    {
+        private readonly Dictionary<(BehaviourNode, Fillings?), T> _folded = [];
+        private readonly HashSet<SubtreeNode> _open = [];
+
+        public T Of(BehaviourNode node, Fillings? fillings = null)
         {
-            case SequenceNode or SelectorNode or ReactiveSelectorNode:
-                return EndsIn(node.Parts.Last(), isEnd, fillings, open);
-            case ParallelNode:
-                return node.Parts.Any(part => EndsIn(part, isEnd, fillings, open));
-            case SubtreeNode subtree:
-                // A tree that contains itself is refused by its own check, and ends in nothing.
-                if (!open.Add(subtree)) return false;
-                var ends = EndsIn(subtree.Tree.Root, isEnd, new Fillings(subtree.Slots, fillings), open);
-                open.Remove(subtree);
-                return ends;
-            case SlotNode slot when fillings?.Slots.GetValueOrDefault(slot.Name) is { } filling:
+            if (_folded.TryGetValue((node, fillings), out var known)) return known;
+            var folded = node switch
+            {
+                SubtreeNode subtree => OfSubtree(subtree, fillings),
+
                 // A filling is written in the outer tree, so any slots inside it are that tree's.
-                return EndsIn(filling, isEnd, fillings.Outer, open);
-            case SlotNode { Default: { } fallback }:
-                return EndsIn(fallback, isEnd, fillings, open);
-            default:
-                return false;
+                SlotNode slot when fillings?.Slots.GetValueOrDefault(slot.Name) is { } filling => Of(filling, fillings.Outer),
+                SlotNode { Default: { } fallback } => Of(fallback, fillings),
+                SlotNode => default!,
+                _ => combine(node, [.. node.Parts.Select(part => (Func<T>)(() => Of(part, fillings)))]),
+            };
+            _folded[(node, fillings)] = folded;
+            return folded;
+        }
+
+        // A tree that contains itself is refused by its own check, and folds to nothing here.
+        private T OfSubtree(SubtreeNode subtree, Fillings? fillings)
+        {
+            if (!_open.Add(subtree)) return default!;
+            var folded = Of(subtree.Tree.Root, new Fillings(subtree.Slots, fillings));
+            _open.Remove(subtree);
+            return folded;
         }
     }
-
-    private static IEnumerable<BehaviourNode> Below(BehaviourNode node) => node.Parts.SelectMany(Below).Prepend(node);
 
     private sealed record Fillings(Dictionary<string, BehaviourNode> Slots, Fillings? Outer);
 }
