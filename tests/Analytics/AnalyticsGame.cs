@@ -100,7 +100,9 @@ public static class AnalyticsGame
             for (game.Tick(); !condition(); game.Tick())
             {
                 Assert.True(waited.Elapsed.TotalSeconds < 60, "The network did not answer in time.");
+#pragma warning disable RS0030 // The answer comes on the server's thread; ticking flat out would take the core it needs.
                 Thread.Sleep(2);
+#pragma warning restore RS0030
             }
         }
 

@@ -22,7 +22,9 @@ public sealed class GameLog : IDisposable
         _clock = clock;
         try
         {
+#pragma warning disable RS0030 // The log grows line by line, and a crash must leave the lines written so far.
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e.IsFileFailure)
         {
