@@ -19,7 +19,7 @@ internal sealed partial class ContentFile
     public string Name { get; }
     public YamlNode Root { get; }
 
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content is read from its own folder, which the game never writes.")]
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content and settings ship with the game, which never writes them.")]
     public static ContentFile Read(string path, string shownPath)
     {
         try
