@@ -244,7 +244,11 @@ public sealed class DeliveryTests
     [InlineData("http://collector.example.com", false)]
     [InlineData("http://localhost.example.com", false)]
     [InlineData("collector.example.com", false)]
-    public void Plain_http_is_accepted_only_on_loopback(string address, bool isAccepted)
+    [InlineData("https://collector.example.com/base/", true)]
+    [InlineData("https://collector.example.com/base?token=1", false)]
+    [InlineData("https://collector.example.com/base?", false)]
+    [InlineData("https://collector.example.com/#frag", false)]
+    public void Only_https_or_loopback_http_is_accepted_with_no_query_or_fragment(string address, bool isAccepted)
     {
         using var game = new TestRuntime();
         var file = game.Runtime.Data.PathOf("settings.yaml");
