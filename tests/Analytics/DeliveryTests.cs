@@ -119,6 +119,25 @@ public sealed class DeliveryTests
     }
 
     [Fact]
+    public void An_event_that_the_collector_answers_as_the_game_quits_is_not_sent_again()
+    {
+        using var collector = new LoopbackCollector();
+        using var game = new TestRuntime();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        new AnalyticEventSender().SendGameEvent(new enter_meta());
+        Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)), "The event was never posted.");
+
+        // The collector has it and answers at once, but the game has not yet heard.
+        game.Send(HostEventKind.Quit);
+        game.Restart();
+        new AnalyticEventSender().TrySendFailingEvents();
+        game.AwaitAnswers();
+
+        Assert.Single(collector.Requests);
+        Assert.Empty(Directory.GetFiles(game.StoreFolder));
+    }
+
+    [Fact]
     public void No_sender_repeats_an_event_in_flight_and_a_backlog_goes_a_few_at_a_time()
     {
         using var collector = new LoopbackCollector(Answer.Hang);
@@ -225,7 +244,11 @@ public sealed class DeliveryTests
     [InlineData("http://collector.example.com", false)]
     [InlineData("http://localhost.example.com", false)]
     [InlineData("collector.example.com", false)]
-    public void Plain_http_is_accepted_only_on_loopback(string address, bool isAccepted)
+    [InlineData("https://collector.example.com/base/", true)]
+    [InlineData("https://collector.example.com/base?token=1", false)]
+    [InlineData("https://collector.example.com/base?", false)]
+    [InlineData("https://collector.example.com/#frag", false)]
+    public void Only_https_or_loopback_http_is_accepted_with_no_query_or_fragment(string address, bool isAccepted)
     {
         using var game = new TestRuntime();
         var file = game.Runtime.Data.PathOf("settings.yaml");
