@@ -5,7 +5,10 @@ using System.Text;
 
 namespace Stillbow.Analytics.Delivery;
 
-/// <summary>The connection to the collector. All its work is done off the game's thread, and ends with the runtime.</summary>
+/// <summary>
+/// The connection to the collector. Its requests run off the game's thread and end with the runtime; their answers are heard on
+/// the game's thread, at the next tick or, at a quit, while the quit waits for them.
+/// </summary>
 internal sealed class CollectorClient(Runtime runtime)
 {
     private const int TimeoutSeconds = 30;
