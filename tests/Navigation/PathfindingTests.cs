@@ -57,6 +57,7 @@ public sealed class PathfindingTests : IDisposable
         Assert.Equal(new Vector2Int(2, 2), Grid.GetGridPosition(Grid.GetWaypoint(new Vector3(-2.5f, 7, 1.5f))));
         Assert.Throws<ArgumentException>(() => Grid.GetWaypoint(new Vector3(-0.4f, 0, -0.6f)));
         Assert.Throws<ArgumentException>(() => _pathfinder.CreatePath(Grid, At(0, 0), new SerializedWaypoint { IsPassable = true }));
+        Assert.StartsWith(SimpleGrid.NoPassableCellMessage, Assert.Throws<ArgumentException>(() => Lay("##", "##")).Message);
     }
 
     [Fact]
