@@ -92,7 +92,7 @@ public sealed class PathfindingTests : IDisposable
 
         for (var frames = 0; !follower.Update(Frame); frames++)
         {
-            Assert.True(frames < 600);
+            Assert.True(frames < 600, $"The follower did not arrive within 10 s; it stands at {position}.");
             follower.Position = position += follower.CalculatedDirection * 3 * Frame;
             Assert.True(!Grid.HasPosition(position) || Grid.GetWaypoint(position).IsPassable);
         }
