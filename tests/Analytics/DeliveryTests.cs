@@ -3,7 +3,6 @@ using Stillbow.Analytics.Delivery;
 using Stillbow.Analytics.Records;
 using Stillbow.Engine.Hosting;
 using Stillbow.Foundation.Saving;
-using Stillbow.Playtest.Campaigns;
 using Stillbow.Playtest.Launching;
 using Stillbow.Tests.Game;
 
@@ -81,14 +80,12 @@ public sealed class DeliveryTests
             using var files = new TestRuntime(files: AnalyticsGame.Content);
             files.Runtime.Settings.CollectorUrl = collectorUrl;
             using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options);
-            var figures = new Campaign(game, dungeons: 1, dodges: true, TextWriter.Null) { Onlooker = LetTheNetworkCatchUp }.Play();
-            Assert.Equal((1, 0, 0), (figures.DungeonsCleared, figures.Errors, figures.Stalls));
-            return figures.Digest;
+            return TestGame.PlayOneDungeon(game, LetTheNetworkCatchUp).Digest;
 
             void LetTheNetworkCatchUp()
             {
                 if (collectorUrl.Length > 0 && World.SceneName == "Tutorial")
-                    Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)));
+                    Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)), "No request came in a minute.");
             }
         }
     }
