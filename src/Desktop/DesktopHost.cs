@@ -47,6 +47,9 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
+        // The terminal that started the game has closed. Left to itself, the process would end before the profile is saved.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         var window = _window.Value;
         using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
 

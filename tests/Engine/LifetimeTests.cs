@@ -35,6 +35,22 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_of_nothing_begun_in_a_frame_lasts_until_the_next_one()
+    {
+        // The start callback runs in the same tick as the routines, and before them.
+        new SceneObject("a").Add(new Starter(component =>
+        {
+            component.StartRoutine(Note(Wait.Seconds(0), "no time"));
+            component.StartRoutine(Note(Wait.NextFrame, "next frame"));
+        }));
+        _game.Tick();
+        Assert.Empty(_journal);
+
+        _game.Tick();
+        Assert.Equal(["no time", "next frame"], _journal);
+    }
+
+    [Fact]
     public void A_component_under_an_inactive_parent_is_created_when_it_first_becomes_active()
     {
         var parent = new SceneObject("parent");
@@ -217,6 +233,11 @@ public sealed class LifetimeTests : IDisposable
         protected override void OnLateUpdate() => journal.Add("late");
         protected override void OnDisable() => journal.Add("disable");
         protected override void OnDestroy() => journal.Add("destroy");
+    }
+
+    private sealed class Starter(Action<Component> onStart) : Component
+    {
+        protected override void OnStart() => onStart(this);
     }
 
     private sealed class Failing : Component

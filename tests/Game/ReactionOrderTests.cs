@@ -64,6 +64,21 @@ public sealed class ReactionOrderTests
         Assert.False(game.IsShowing<UiMetaNotificationProvider>());
     }
 
+    [Fact]
+    public void A_resumed_run_starts_with_and_reports_the_hit_points_that_were_saved()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Profile.GameContext.LastSoftCurrency = 10;
+        game.Hero.Hp.Value = 250;
+        game.Tick();
+
+        game.Relaunch();
+        game.PlayUntil(() => game.View.Run is not null);
+
+        var start = game.Events("run_start")[^1];
+        Assert.Equal((250f, 250f), (game.Hero.Hp.Value, start.Members.GetProperty("start_hp").GetSingle()));
+    }
+
     private static IPlayerProfile AfterCrash(TestGame game)
     {
         game.Relaunch(crashed: true);

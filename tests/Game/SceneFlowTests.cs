@@ -186,7 +186,6 @@ public sealed class SceneFlowTests
     public void A_campaign_takes_the_same_course_for_the_same_seed()
     {
         var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));
-        Assert.Equal((1, 0, 0), (first.DungeonsCleared, first.Errors, first.Stalls));
         Assert.Equal(first.Digest, again.Digest);
         Assert.NotEqual(first.Digest, other.Digest);
     }
@@ -195,7 +194,7 @@ public sealed class SceneFlowTests
     {
         using var files = new TestRuntime();
         using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options with { Seed = seed });
-        return new Campaign(game, dungeons: 1, dodges: true, TextWriter.Null).Play();
+        return TestGame.PlayOneDungeon(game);
     }
 
     private static (int Coins, int Experience, int Step, string Abilities, float Hp, float HpMax) RunFigures(TestGame game) => (

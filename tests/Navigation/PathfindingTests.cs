@@ -70,6 +70,7 @@ public sealed class PathfindingTests : IDisposable
         Assert.Equal(new Vector2Int(2, 2), Grid.GetGridPosition(Grid.GetWaypoint(new Vector3(-2.5f, 7, 1.5f))));
         Assert.Throws<ArgumentException>(() => Grid.GetWaypoint(new Vector3(-0.4f, 0, -0.6f)));
         Assert.Throws<ArgumentException>(() => _pathfinder.CreatePath(Grid, At(0, 0), new SerializedWaypoint { IsPassable = true }));
+        Assert.StartsWith(SimpleGrid.NoPassableCellMessage, Assert.Throws<ArgumentException>(() => Lay("##", "##")).Message);
     }
 
     [Fact]
@@ -92,19 +93,20 @@ public sealed class PathfindingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-1.5f)] // Off the grid at the first repaths.
-    public void A_follower_leads_round_blocks_to_its_target(float startZ)
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -1.5f)] // Off the grid at the first repaths.
+    [InlineData(-2f, 0f)] // Pushed past the block before it set out: the planned way now leads through it.
+    public void A_follower_leads_round_blocks_to_its_target(float startX, float startZ)
     {
         Lay(".#...", ".#.#.", "...#.");
         var follower = Follow(At(0, 0), At(4, 2));
         follower.RepathTime = 0.1f;
-        var position = new Vector3(0, 0, startZ);
+        var position = new Vector3(startX, 0, startZ);
         follower.Position = position;
 
         for (var frames = 0; !follower.Update(Frame); frames++)
         {
-            Assert.True(frames < 600);
+            Assert.True(frames < 600, $"The follower did not arrive within 10 s; it stands at {position}.");
             follower.Position = position += follower.CalculatedDirection * 3 * Frame;
             Assert.True(!Grid.HasPosition(position) || Grid.GetWaypoint(position).IsPassable);
         }
@@ -129,6 +131,18 @@ public sealed class PathfindingTests : IDisposable
         follower.Start(At(1, 0), At(1, 0));
         Assert.True(follower.Update(Frame));
         Assert.Equal(Vector3.Zero, follower.CalculatedDirection);
+    }
+
+    [Fact]
+    public void A_follower_steers_along_the_ground_toward_a_point_above_it()
+    {
+        Lay(".", ".", ".");
+        var follower = Follow(At(0, 0), At(0, 2));
+        follower.Position = new Vector3(0, -1, -1);
+
+        Assert.False(follower.Update(Frame));
+
+        Assert.Equal(Vector3.Forward, follower.CalculatedDirection);
     }
 
     private static bool[,] Open(int width, int height, int[] cells, int density, int start)
