@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
+using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Profile;
 using Stillbow.Foundation.Saving;
 using Stillbow.Run;
@@ -52,6 +53,29 @@ public sealed class DataDirectoryTests
         var kept = place == StoredEvent ? game.Runtime.Data.PathOf("unreadable-events", Path.GetFileName(path)) : path;
         Assert.True(File.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
     });
+
+    [Fact]
+    public void Coins_experience_and_counters_at_the_largest_values_stop_there_and_the_run_goes_on()
+    {
+        using var game = TestGame.InMenuWith(profile =>
+        {
+            var context = profile.GameContext;
+            (profile.SoftCurrency, context.LastSoftCurrency) = (2_147_483_600, int.MaxValue - 10);
+            (context.ExperienceStep, context.LastMaxLevelsCount) = (int.MaxValue, int.MaxValue);
+        });
+        var gates = new UniqueKey("gate_num_overall");
+        ContextDataAggregator.Instance.IntData.SetValue(gates, int.MaxValue, isSaveBetweenSession: true);
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 3);
+        var run = game.Profile.GameContext;
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (run.LastSoftCurrency, run.ExperienceStep, run.LastMaxLevelsCount));
+        Assert.Equal(int.MaxValue, ContextDataAggregator.Instance.IntData.GetValue(gates));
+
+        game.Hero.Hp.Value = 0;
+        game.RushUntil(() => game.View.Menu is not null);
+
+        Assert.Equal(int.MaxValue, game.Profile.SoftCurrency);
+    }
 
     /// <summary>Plays on a thread of its own, so that a game that waits on a pipe fails the test instead of holding it.</summary>
     private void Bounded(Action play)
