@@ -77,6 +77,21 @@ public sealed class DataDirectoryTests
         Assert.Equal(int.MaxValue, game.Profile.SoftCurrency);
     }
 
+    [Fact]
+    public void Counts_below_zero_are_logged_and_made_zero_at_load_so_that_play_goes_on()
+    {
+        using var game = TestGame.InMenuWith(profile =>
+            (profile.OpenedDungeon, profile.GameContext.CurrentExperience, profile.GameContext.LastSoftCurrency) = (-1, -3, -50));
+        Assert.True(game.Menu.playButton.button.Interactable);
+        Assert.True(game.HasLogged("OpenedDungeon was -1"));
+
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 2);
+
+        Assert.Equal(0, game.Profile.OpenedDungeon);
+        Assert.True(game.Profile.GameContext.LastSoftCurrency > 0);
+    }
+
     /// <summary>Plays on a thread of its own, so that a game that waits on a pipe fails the test instead of holding it.</summary>
     private void Bounded(Action play)
     {
