@@ -10,7 +10,7 @@ public sealed class MenuTests
     [Fact]
     public void The_pager_shows_each_dungeons_best_and_play_starts_only_an_opened_one()
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
         {
             (profile.OpenedDungeon, profile.SoftCurrency, profile.HardCurrency) = (1, 734, 12);
             var best = profile.GameContext.DungeonsProgress.Get(0);
@@ -44,7 +44,7 @@ public sealed class MenuTests
     [InlineData(GameState.Tutorial, 0, 2, false)]
     public void Only_a_run_beyond_its_first_fight_is_offered(GameState state, int stage, int level, bool isOffered)
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
             (profile.GameContext.LastState, profile.GameContext.LastStage, profile.GameContext.LastLevel) = (state, stage, level));
         Assert.Equal(isOffered, game.IsShowing<UiMetaNotificationProvider>());
     }
@@ -52,7 +52,7 @@ public sealed class MenuTests
     [Fact]
     public void A_continued_run_keeps_its_dungeon_and_cannot_be_given_up_during_the_fade()
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
         {
             profile.CurrentDungeon = profile.OpenedDungeon = 1;
             (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
@@ -93,15 +93,6 @@ public sealed class MenuTests
         }
 
         static (string, float) Look(ToggleSlider toggle) => (TextsOf(toggle).Single(), toggle.RequireComponent<Slider>().Value);
-    }
-
-    private static TestGame InMenuWith(Action<IPlayerProfile> edit)
-    {
-        var game = TestGame.InMenu();
-        edit(game.Profile);
-        game.Relaunch();
-        game.AwaitMenu();
-        return game;
     }
 
     private static void Swipe(TestGame game, float pixels)

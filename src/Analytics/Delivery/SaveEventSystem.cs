@@ -47,7 +47,7 @@ public sealed class SaveEventSystem
         if (_stuckFiles.Contains(file) || !File.Exists(file)) return null;
         try
         {
-            var members = AnalyticJsonReachUtility.DeleteEnrichedServiceLines(_cipher.Decrypt(File.ReadAllBytes(file)), out var name);
+            var members = AnalyticJsonReachUtility.DeleteEnrichedServiceLines(_cipher.Decrypt(_data.ReadAllBytes(file)), out var name);
             return new OutgoingEvent(name, EventJson.Indent(members));
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or InvalidOperationException || e.IsFileFailure)
