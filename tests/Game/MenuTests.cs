@@ -2,6 +2,7 @@ using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
 using Stillbow.Run.Dungeons;
 using Stillbow.Scenes.Menu;
+using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
 
@@ -35,6 +36,23 @@ public sealed class MenuTests
         game.Tap(menu.playButton);
         game.AdvanceUntil(() => game.View.Run is not null);
         Assert.Equal("cinder-vault-00", game.View.Place);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_room_that_a_run_ends_in_is_the_best_that_the_menu_shows(int room)
+    {
+        using var game = TestGame.InRoom(room);
+        var shown = game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.State == States.CorePlayerDied);
+        game.Advance(seconds: 0.5f);
+        game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
+        game.AwaitMenu();
+
+        var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
+        Assert.Contains($"MAX.STAGE: {shown}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
     }
 
     [Theory]
