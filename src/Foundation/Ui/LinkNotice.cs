@@ -14,17 +14,24 @@ public sealed class LinkNotice(Label address, UiButtonProvider okButton) : Widge
     /// <summary>The address that the notice shows.</summary>
     public string Address => address.Text;
 
-    /// <summary>A popup over the whole of <paramref name="canvas"/>. Add it after what it must cover.</summary>
-    public static LinkNotice Build(UiRect canvas)
+    /// <summary>
+    /// A popup over the whole of <paramref name="canvas"/>, by default just large enough for its message. Over another
+    /// popup, give it that popup's panel, so that only one ribbon shows. Add it after what it must cover.
+    /// </summary>
+    public static LinkNotice Build(UiRect canvas, float width = 460, float height = 360, float y = 0)
     {
         var popup = canvas.Child("link notice").Hidden();
-        var panel = popup.AddPopup("LINK NOT OPENED", 460, 360, ribbonWidth: 464);
-        panel.Child("text", Anchor.Top, 0, -116, 396, 80)
-            .AddParagraph("No browser could be opened here. You can type the address in one elsewhere:", 21);
-        var inset = panel.Child("address", Anchor.Top, 0, -194, 412, 56);
+        var panel = popup.AddPopup("LINK NOT OPENED", width, height, ribbonWidth: 464);
+        panel.AnchoredPosition = new Vector2(0, y);
+
+        // Below the ribbon, the message keeps to the middle of a panel of any height.
+        var body = panel.Child("body", Anchor.Middle, 0, -20, 412, 280);
+        body.Child("text", Anchor.Top, 0, -48, 396, 80)
+            .AddParagraph("The link could not be opened on this computer. Type its address into a browser:", 21);
+        var inset = body.Child("address", Anchor.Top, 0, -126, 412, 56);
         inset.AddImage("inset");
         var label = inset.Child("text", Anchor.Middle, 0, 0, 388, 36).AddLabel("", 20, Palette.Gold);
-        var ok = panel.Child("ok", Anchor.Bottom, 0, 66, 220, 72).AddButton("OK", ButtonStyle.Main);
+        var ok = body.Child("ok", Anchor.Bottom, 0, 46, 220, 72).AddButton("OK", ButtonStyle.Main);
         return popup.Add(new LinkNotice(label, ok));
     }
 

@@ -12,6 +12,11 @@ internal static class MenuLayout
     /// <summary>Wider than a popup's own ribbon, so a popup over the card wears one as wide, to cover it.</summary>
     private const float RibbonWidth = 464;
 
+    /// <summary>The panel of a popup over the card, and how far above the middle it stands.</summary>
+    private const float CardLift = 56;
+
+    private static readonly Vector2 CardPanel = new(440, 540);
+
     public static MetaUiElementProvider Build(CoreDungeonSettingsContainer container)
     {
         var canvas = Canvas.Create("menu screen").Rect;
@@ -37,7 +42,7 @@ internal static class MenuLayout
             hard = Counter(canvas.Child("gems", Anchor.TopLeft, 270, -46, 140, 42), "icon-gem"),
             settingsButton = canvas.Child("settings", Anchor.TopRight, -50, -48, 64, 66).AddIconButton("icon-settings", ButtonStyle.Plain),
             playButton = canvas.Child("play", Anchor.Bottom, 0, 130, 320, 108).AddButton("PLAY", ButtonStyle.Main),
-            settings = SettingsPopup(canvas.Child("settings popup").Hidden(), LinkNotice.Build(canvas)),
+            settings = SettingsPopup(canvas.Child("settings popup").Hidden(), LinkNotice.Build(canvas, CardPanel.X, CardPanel.Y, CardLift)),
             startNotification = ResumePopup(canvas.Child("resume popup").Hidden()),
             overlay = canvas.AddOverlay(startsOpaque: true),
         };
@@ -85,8 +90,8 @@ internal static class MenuLayout
     /// <summary>A panel that covers the dungeon's card exactly, so that only one ribbon shows.</summary>
     private static UiRect PopupOverCard(UiRect popup, string title)
     {
-        var panel = popup.AddPopup(title, 440, 540, RibbonWidth);
-        panel.AnchoredPosition = new Vector2(0, 56);
+        var panel = popup.AddPopup(title, CardPanel.X, CardPanel.Y, RibbonWidth);
+        panel.AnchoredPosition = new Vector2(0, CardLift);
         return panel;
     }
 
