@@ -219,6 +219,21 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_launch_keeps_the_log_of_the_launch_before_and_only_that()
+    {
+        Log.Info("the first launch");
+        _game.Restart();
+        Log.Info("the second launch");
+        _game.Restart();
+
+        var (current, previous) = (_game.Runtime.Data.PathOf("log.txt"), _game.Runtime.Data.PathOf("log.previous.txt"));
+        Assert.Equal(
+            (false, true, false),
+            (File.ReadAllText(current).Contains("launch"), File.ReadAllText(previous).Contains("the second launch"),
+                File.ReadAllText(previous).Contains("the first launch")));
+    }
+
+    [Fact]
     public void Only_web_addresses_are_opened()
     {
         _game.ExpectError("Refused to open");

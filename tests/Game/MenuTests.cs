@@ -1,7 +1,11 @@
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
+using Stillbow.Foundation.Ui;
+using Stillbow.Run;
 using Stillbow.Run.Dungeons;
+using Stillbow.Scenes.Loading;
 using Stillbow.Scenes.Menu;
+using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
 
@@ -38,6 +42,23 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_room_that_a_run_ends_in_is_the_best_that_the_menu_shows(int room)
+    {
+        using var game = TestGame.InRoom(room);
+        var shown = game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.State == States.CorePlayerDied);
+        game.Advance(seconds: 0.5f);
+        game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
+        game.AwaitMenu();
+
+        var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
+        Assert.Contains($"MAX.STAGE: {shown}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
+    }
+
+    [Theory]
     [InlineData(GameState.Core, 0, 1, false)]
     [InlineData(GameState.Core, 0, 2, true)]
     [InlineData(GameState.Core, 1, 0, true)]
@@ -62,6 +83,36 @@ public sealed class MenuTests
         game.Tap(game.Menu.startNotification.backButton);
         game.AdvanceUntil(() => game.View.Run is not null);
         Assert.Equal("cinder-vault-02", game.View.Place);
+    }
+
+    [Fact]
+    public void A_link_that_the_machine_cannot_open_shows_its_address_over_the_policy_and_over_the_settings()
+    {
+        using var game = new TestGame();
+        List<string> shown = [];
+        game.Host.CanOpenUrls = false;
+        game.Advance(seconds: 5);
+        var policy = World.Find<LicencePopupProvider>()!;
+        Tap(policy.readButton);
+        Tap(World.Find<LinkNotice>()!.okButton);
+        Tap(policy.acceptButton);
+
+        Prefs.Set(PreferenceFlags.TutorialComplete, "");
+        game.Relaunch();
+        game.Host.CanOpenUrls = false;
+        game.AwaitMenu();
+        Tap(game.Menu.settingsButton);
+        Tap(game.Menu.settings.termsForUse);
+
+        Assert.Equal(["https://example.com/privacy-policy.pdf", "https://example.com"], shown);
+        Assert.Empty(game.Host.OpenedUrls);
+
+        void Tap(Component widget)
+        {
+            game.Tap(widget);
+            game.Advance(seconds: 0.6f);
+            if (World.Find<LinkNotice>() is { } notice) shown.Add(notice.Address);
+        }
     }
 
     [Fact]

@@ -9,7 +9,10 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
     public override string ToString() => Exception is null ? Message : $"{Message}\n{Exception}";
 }
 
-/// <summary>The game's log: a file that starts afresh at each launch, and an event for whoever else listens.</summary>
+/// <summary>
+/// The game's log: a file that starts afresh at each launch, and an event for whoever else listens. The last launch's file
+/// is kept beside it, so that a crash can still be read after the game has been started again.
+/// </summary>
 [Shared]
 public sealed class GameLog : IDisposable
 {
@@ -20,6 +23,7 @@ public sealed class GameLog : IDisposable
     {
         IsDebugBuild = isDebugBuild;
         _clock = clock;
+        KeepPrevious(path);
         try
         {
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
@@ -75,6 +79,19 @@ public sealed class GameLog : IDisposable
 
     internal void Failed(Exception exception, SceneItem? source) =>
         Error(source is null ? exception.Message : $"{source}: {exception.Message}", exception);
+
+    /// <summary>Renames "log.txt" to "log.previous.txt", over the one before.</summary>
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous" + Path.GetExtension(path)), overwrite: true);
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            Console.Error.WriteLine($"The last launch's log cannot be kept: {e.Message}");
+        }
+    }
 
     private void Write(LogEntry entry)
     {
