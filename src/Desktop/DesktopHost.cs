@@ -67,18 +67,27 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="StartupException">The window cannot be opened.</exception>
     public Picture Capture(int width = 540, int height = 960) => _window.Value.Painter.Capture(width, height);
 
-    public void OpenUrl(Uri url)
+    public void OpenUrl(Uri url, Action<string> failed)
     {
         string[] opener = OperatingSystem.IsWindows() ? ["rundll32", "url.dll,FileProtocolHandler"]
             : OperatingSystem.IsMacOS() ? ["open"]
             : ["xdg-open"];
+        var process = new Process { StartInfo = new ProcessStartInfo(opener[0], [.. opener[1..], url.AbsoluteUri]), EnableRaisingEvents = true };
+
+        // The opener finds no browser only after it has started, and says so by its exit code.
+        process.Exited += (_, _) =>
+        {
+            if (process.ExitCode != 0) failed($"{opener[0]} ended with code {process.ExitCode}");
+            process.Dispose();
+        };
         try
         {
-            Process.Start(opener[0], [.. opener[1..], url.AbsoluteUri]).Dispose();
+            process.Start();
         }
         catch (Win32Exception e)
         {
-            Runtime.Log.Warning($"{url} could not be opened: {e.Message}");
+            process.Dispose();
+            failed(e.Message);
         }
     }
 

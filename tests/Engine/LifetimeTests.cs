@@ -194,6 +194,20 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_device_id_is_set_aside_logged_and_replaced_by_one_that_lasts()
+    {
+        var path = _game.Runtime.Data.PathOf("device-id");
+        File.WriteAllText(path, "not an id");
+        _game.Restart();
+        var (id, log) = (_game.Runtime.Data.DeviceId, File.ReadAllText(_game.Runtime.Data.PathOf("log.txt")));
+        _game.Restart();
+
+        Assert.Equal(id, _game.Runtime.Data.DeviceId);
+        Assert.Equal("not an id", File.ReadAllText(path + ".unreadable"));
+        Assert.Contains("device id is damaged", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_launch_leaves_alone_what_others_keep_in_the_scratch_folder()
     {
         var notes = _game.Runtime.Data.PathOf("tmp", "notes.txt");
@@ -202,6 +216,21 @@ public sealed class LifetimeTests : IDisposable
         _game.Restart();
 
         Assert.True(File.Exists(notes));
+    }
+
+    [Fact]
+    public void A_launch_keeps_the_log_of_the_launch_before_and_only_that()
+    {
+        Log.Info("the first launch");
+        _game.Restart();
+        Log.Info("the second launch");
+        _game.Restart();
+
+        var (current, previous) = (_game.Runtime.Data.PathOf("log.txt"), _game.Runtime.Data.PathOf("log.previous.txt"));
+        Assert.Equal(
+            (false, true, false),
+            (File.ReadAllText(current).Contains("launch"), File.ReadAllText(previous).Contains("the second launch"),
+                File.ReadAllText(previous).Contains("the first launch")));
     }
 
     [Fact]

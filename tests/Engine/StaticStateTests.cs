@@ -35,8 +35,9 @@ public sealed class StaticStateTests
     {
         var type = field.FieldType;
         if (type.IsArray) return !field.IsPrivate;
-        if (type.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen" || type.Name.StartsWith("ReadOnly", StringComparison.Ordinal))
-            return false;
+        var isReadOnly = type.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen"
+            || type.Name.StartsWith("ReadOnly", StringComparison.Ordinal);
+        if (isReadOnly) return false;
         return typeof(IList).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type)
             || type.GetInterfaces().Any(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(ICollection<>));
     }
@@ -49,14 +50,14 @@ public sealed class StaticStateTests
         {
             foreach (var name in found[i].GetReferencedAssemblies())
             {
-                if (name.Name?.StartsWith("Stillbow.", StringComparison.Ordinal) == true && !found.Exists(known => known.GetName().Name == name.Name))
-                    found.Add(Assembly.Load(name));
+                var isOurs = name.Name?.StartsWith("Stillbow.", StringComparison.Ordinal) == true;
+                if (isOurs && !found.Exists(known => known.GetName().Name == name.Name)) found.Add(Assembly.Load(name));
             }
         }
         return found;
     }
 
-    /// <summary>Closures and cached lambdas, which only the compiler writes. The backing field of a static property is still checked.</summary>
+    /// <summary>Closures and cached lambdas, which only the compiler writes. A static property's backing field is still checked.</summary>
     private static bool IsCompilerGenerated(Type type) =>
         type.IsDefined(typeof(CompilerGeneratedAttribute)) || (type.DeclaringType is { } outer && IsCompilerGenerated(outer));
 }

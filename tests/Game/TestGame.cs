@@ -43,6 +43,16 @@ public sealed class TestGame : TestRuntime
         return game;
     }
 
+    /// <summary>In the menu, after a launch over a profile that the edit has changed.</summary>
+    public static TestGame InMenuWith(Action<IPlayerProfile> edit)
+    {
+        var game = InMenu();
+        edit(game.Profile);
+        game.Relaunch();
+        game.AwaitMenu();
+        return game;
+    }
+
     /// <summary>In a room of the first dungeon, just entered, with the rooms before it cleared by force.</summary>
     public static TestGame InRoom(int room, int seed = 1, params (string Path, string Text)[] files)
     {

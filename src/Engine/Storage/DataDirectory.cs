@@ -17,6 +17,8 @@ public sealed class DataDirectory
     /// <summary>By path, what a flushed write could not put on the disk.</summary>
     private readonly Dictionary<string, byte[]> _unwritten = [];
 
+    private readonly List<string> _startupWarnings = [];
+
     internal DataDirectory(string path)
     {
         try
@@ -78,7 +80,12 @@ public sealed class DataDirectory
     }
 
     /// <summary>The file's contents, or those that the last flushed <see cref="Replace"/> of it could not write.</summary>
-    public byte[] ReadAllBytes(string path) => _unwritten.TryGetValue(path, out var contents) ? [.. contents] : File.ReadAllBytes(path);
+    /// <exception cref="InvalidDataException">A pipe, a device or a socket stands in the file's place, and would hold the game.</exception>
+    public byte[] ReadAllBytes(string path)
+    {
+        if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
+        return FileKind.IsSpecial(path) ? throw new InvalidDataException($"\"{path}\" is not a file.") : File.ReadAllBytes(path);
+    }
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
 
@@ -129,10 +136,34 @@ public sealed class DataDirectory
         return kept;
     }
 
+    /// <summary>What was set aside while the directory was opened, before there was a log to say so.</summary>
+    internal IReadOnlyList<string> StartupWarnings => _startupWarnings;
+
+    /// <summary>Moves away a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
+    /// <returns>The path, now free for a file.</returns>
+    /// <exception cref="StartupException">It cannot be moved, and opening it could hold the game.</exception>
+    internal string MakeWayFor(string path)
+    {
+        if (!FileKind.IsSpecial(path)) return path;
+        try
+        {
+            _startupWarnings.Add($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
+            return path;
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            throw new StartupException($"\"{path}\" is not a file, and cannot be moved away: {e.Message}", e);
+        }
+    }
+
     private string ReadOrMakeDeviceId()
     {
         var path = PathOf("device-id");
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+        if (File.Exists(path))
+        {
+            if (!FileKind.IsSpecial(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+            _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
+        }
 
         var id = Guid.NewGuid().ToString("N");
         Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);

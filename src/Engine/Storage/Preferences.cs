@@ -56,7 +56,7 @@ public sealed partial class Preferences
             var stored = JsonSerializer.Deserialize(_data.ReadAllBytes(_path), Json.Default.SortedDictionaryStringString);
             foreach (var (key, value) in stored ?? throw new JsonException()) _values[key] = value ?? throw new JsonException();
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
             _log.Warning($"The preferences are damaged and were kept as {_data.SetAside(_path)}");

@@ -47,7 +47,7 @@ internal sealed class CounterFile<TValue>(string path, string typeName)
             if (entries is not null && entries.Values.All(entry => entry is { Value: not null })) return entries;
             SetAside(path, "It holds a null.");
         }
-        catch (Exception e) when (e is JsonException || e.IsFileFailure)
+        catch (Exception e) when (e is JsonException or InvalidDataException || e.IsFileFailure)
         {
             SetAside(path, e.Message);
         }

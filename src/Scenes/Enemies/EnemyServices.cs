@@ -1,9 +1,10 @@
 using Stillbow.Gameplay.Focus;
 using Stillbow.Mobs.Context;
+using Stillbow.Mobs.Spawning;
 
 namespace Stillbow.Scenes.Enemies;
 
-/// <summary>The hero's target list, which <see cref="Mobs.Spawning.TargetsCollectorUpdater"/> keeps equal to the enemies that can be hurt.</summary>
+/// <summary>The hero's target list, which <see cref="TargetsCollectorUpdater"/> keeps equal to the enemies that can be hurt.</summary>
 public sealed class RewardableEnemiesList : ITargetsCollector
 {
     public List<ITarget> Targets { get; } = [];
