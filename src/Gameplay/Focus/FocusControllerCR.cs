@@ -16,9 +16,14 @@ public sealed class FocusControllerCR
     public FocusController focusController { get; private set; } = null!;
     public TargetsSelector targetsSelector { get; private set; } = null!;
 
-    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input)
+    /// <param name="sightRadius">
+    /// The radius of the hero's arrow. A target counts as seen only where an arrow passes, so a line that grazes a block's corner
+    /// does not hold the hero firing into the block.
+    /// </param>
+    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input, float sightRadius = 0)
     {
-        targetsSelector = new TargetsSelector(targetsCollector, new EngineObstacleDetector { layerMask = layerMask }, view);
+        var detector = new EngineObstacleDetector { layerMask = layerMask, radius = sightRadius };
+        targetsSelector = new TargetsSelector(targetsCollector, detector, view);
         focusController = new FocusController(targetsSelector, input);
         input.OnReleased += focusController.ForceChangeTarged;
         view.focusController = focusController;
