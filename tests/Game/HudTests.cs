@@ -42,7 +42,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void A_resumed_run_that_replays_a_boss_room_it_has_won_shows_no_boss_bar_and_starts_no_fight()
+    public void A_resumed_run_that_replays_a_boss_room_it_has_won_shows_no_boss_bar()
     {
         using var game = InRoom(BossRoom + 1);
         game.Relaunch();
