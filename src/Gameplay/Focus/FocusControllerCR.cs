@@ -17,8 +17,7 @@ public sealed class FocusControllerCR
     public TargetsSelector targetsSelector { get; private set; } = null!;
 
     /// <param name="sightRadius">
-    /// The radius of the hero's arrow. A target counts as seen only where an arrow passes, so a line that grazes a block's corner
-    /// does not hold the hero firing into the block.
+    /// The radius of the hero's arrow: a target counts as seen only where an arrow, and not just a line, passes the blocks.
     /// </param>
     public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input, float sightRadius = 0)
     {
