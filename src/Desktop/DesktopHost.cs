@@ -30,7 +30,9 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public Runtime Runtime { get; }
     public string DataDirectory { get; }
+#pragma warning disable RS0030 // A host is where wall time enters the game: the window plays in real time.
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     /// <summary>A collector on this very machine can be reached without any network.</summary>
     public bool IsNetworkReachable =>

@@ -103,7 +103,9 @@ public static class AnalyticsGame
             for (var ticks = 1; !condition(); ticks++)
             {
                 Assert.True(ticks < TicksForTheNetwork, $"Over {ticks} ticks, this did not come true: {TestRuntime.Unwrapped(awaited)}");
+#pragma warning disable RS0030 // The answer comes on the server's thread; ticking flat out would take the core it needs.
                 Thread.Sleep(2);
+#pragma warning restore RS0030
                 game.Tick();
             }
         }

@@ -1,3 +1,4 @@
+using CsCheck;
 using Stillbow.Navigation.Following;
 using Stillbow.Navigation.Grids;
 using Stillbow.Navigation.Paths;
@@ -16,31 +17,43 @@ public sealed class PathfindingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>
+    /// Mostly a room's size, where long paths show a search that settles too early, and now and then smaller, which a failure
+    /// shrinks toward. Up to two fifths of it is blocked, but never the start.
+    /// </summary>
+    private static readonly Gen<(bool[,] Open, Vector2Int Start, Vector2Int Finish)> Maps =
+        from width in Gen.Frequency((3, Gen.Const(11)), (1, Gen.Int[1, 11]))
+        from height in Gen.Frequency((3, Gen.Const(16)), (1, Gen.Int[1, 16]))
+        from density in Gen.Int[0, 4]
+        from cells in Gen.Int[0, 9].Array[width * height]
+        from start in Gen.Int[0, width * height - 1]
+        from finish in Gen.Int[0, width * height - 1]
+        select (Open(width, height, cells, density, start), CellAt(start, width), CellAt(finish, width));
+
     [Fact]
     public void On_random_grids_paths_are_as_cheap_as_a_plain_search_finds_and_cut_no_corner()
     {
         var found = 0;
-        for (var round = 0; round < 200; round++)
+        Maps.Sample(map =>
         {
-            var density = Rng.Range(0, 0.4f);
-            var matrix = new WaypointProvider(11, 16, (_, _) => Rng.Value() >= density).Waypoints;
+            var matrix = new WaypointProvider(map.Open.GetLength(0), map.Open.GetLength(1), (i, j) => map.Open[i, j]).Waypoints;
             _grids.Grid = new SimpleGrid(matrix);
-            var (start, finish) = (Grid.GetRandom(isStrictlyPassable: true), Grid.GetRandom(isStrictlyPassable: false));
+            var (start, finish) = (matrix[map.Start.X, map.Start.Y], matrix[map.Finish.X, map.Finish.Y]);
 
             var points = _pathfinder.CreatePath(Grid, start, finish).Points;
             Assert.Same(start, points[0]);
-            if (!CheapestCosts(matrix, Grid.GetGridPosition(start)).TryGetValue(Grid.GetGridPosition(finish), out var cheapest))
+            if (!CheapestCosts(matrix, map.Start).TryGetValue(map.Finish, out var cheapest))
             {
                 Assert.Single(points);
-                continue;
+                return;
             }
 
             found++;
             var cells = points.Select(Grid.GetGridPosition).ToList();
             Assert.Same(finish, points[^1]);
             Assert.Equal(cheapest, cells.Zip(cells.Skip(1), (from, to) => CostInHundredths(matrix, from, to) ?? 1_000_000).Sum());
-        }
-        Assert.InRange(found, 100, 190);
+        }, iter: 400, threads: 1, print: Drawn);
+        Assert.InRange(found, 200, 370);
     }
 
     [Fact]
@@ -131,6 +144,20 @@ public sealed class PathfindingTests : IDisposable
 
         Assert.Equal(Vector3.Forward, follower.CalculatedDirection);
     }
+
+    private static bool[,] Open(int width, int height, int[] cells, int density, int start)
+    {
+        var open = new bool[width, height];
+        for (var k = 0; k < cells.Length; k++) open[k % width, k / width] = k == start || cells[k] >= density;
+        return open;
+    }
+
+    private static Vector2Int CellAt(int index, int width) => new(index % width, index / width);
+
+    /// <summary>A failing map as the rooms' text maps show it: S the start, F the finish, # a block.</summary>
+    private static string Drawn((bool[,] Open, Vector2Int Start, Vector2Int Finish) map) => "\n" + string.Join("\n",
+        Enumerable.Range(0, map.Open.GetLength(1)).Select(j => string.Concat(Enumerable.Range(0, map.Open.GetLength(0)).Select(i =>
+            new Vector2Int(i, j) == map.Start ? 'S' : new Vector2Int(i, j) == map.Finish ? 'F' : map.Open[i, j] ? '.' : '#'))));
 
     /// <summary>Relaxes every step until nothing gets cheaper, without asking the grid for neighbours.</summary>
     private static Dictionary<Vector2Int, int> CheapestCosts(IWaypoint[,] matrix, Vector2Int start)

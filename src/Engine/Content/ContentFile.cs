@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
@@ -18,6 +19,7 @@ internal sealed partial class ContentFile
     public string Name { get; }
     public YamlNode Root { get; }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content and settings ship with the game, which never writes them.")]
     public static ContentFile Read(string path, string shownPath)
     {
         try

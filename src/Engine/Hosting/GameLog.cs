@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Stillbow.Engine.Hosting;
@@ -26,7 +27,9 @@ public sealed class GameLog : IDisposable
         KeepPrevious(path);
         try
         {
+#pragma warning disable RS0030 // The log grows line by line, and a crash must leave the lines written so far.
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e.IsFileFailure)
         {
@@ -81,6 +84,7 @@ public sealed class GameLog : IDisposable
         Error(source is null ? exception.Message : $"{source}: {exception.Message}", exception);
 
     /// <summary>Renames "log.txt" to "log.previous.txt", over the one before.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The log is none of the game's kept files; the last one is only renamed.")]
     private static void KeepPrevious(string path)
     {
         try

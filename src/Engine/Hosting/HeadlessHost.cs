@@ -11,7 +11,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public HeadlessHost(string dataDirectory, RuntimeOptions options, DateTimeOffset? startTime = null)
     {
         DataDirectory = dataDirectory;
+#pragma warning disable RS0030 // A host is where wall time enters the game: a headless one starts at the real time.
         _clock = new TickedClock { Now = startTime ?? DateTimeOffset.UtcNow };
+#pragma warning restore RS0030
         Runtime = new Runtime(this, options);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Stillbow.Engine.Hosting;
 
@@ -5,6 +6,7 @@ namespace Stillbow.Engine.Storage;
 
 /// <summary>The folder that holds everything the game keeps between launches.</summary>
 [Shared]
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The one class through which the game reaches the files it keeps.")]
 public sealed class DataDirectory
 {
     /// <summary>The directory is the player's choice and may have had a "tmp" before: only files marked so are ours to delete.</summary>
@@ -86,6 +88,32 @@ public sealed class DataDirectory
     }
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
+
+    /// <summary>Whether a file is there, or its contents are held after a failed flushed write. A folder is no file.</summary>
+    /// <exception cref="UnauthorizedAccessException">Its folder cannot be searched, which is not the same as "no".</exception>
+    public bool Exists(string path)
+    {
+        if (_unwritten.ContainsKey(path)) return true;
+        try
+        {
+            return !File.GetAttributes(path).HasFlag(FileAttributes.Directory);
+        }
+        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The files of a folder, none if it is missing, listed only as far as the caller reads.</summary>
+    public IEnumerable<string> FilesIn(string folder) => Directory.Exists(folder) ? Directory.EnumerateFiles(folder) : [];
+
+    public void MakeFolder(string folder) => Directory.CreateDirectory(folder);
+
+    public void Delete(string path)
+    {
+        _unwritten.Remove(path);
+        File.Delete(path);
+    }
 
     /// <summary>Deletes the files of a folder, and whatever could not be written into it.</summary>
     public void DeleteFiles(string folder)

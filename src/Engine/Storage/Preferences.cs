@@ -20,7 +20,7 @@ public sealed partial class Preferences
         _path = data.PathOf("preferences.json");
         try
         {
-            if (File.Exists(_path)) Load();
+            if (_data.Exists(_path)) Load();
         }
         catch (Exception e) when (e.IsFileFailure)
         {
