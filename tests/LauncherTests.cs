@@ -16,6 +16,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--bench nowhere", "no bench named \"nowhere\". These are the benches:")]
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
+    [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]
     [InlineData("--content ~/absent", "no such content folder")]
     [InlineData("--content ~/content", "content/crate.yaml:2: Shadow: expected a number")]
     [InlineData("--data-dir ~/malformed.yaml/data", "cannot be written")]
@@ -25,6 +26,7 @@ public sealed class LauncherTests : IDisposable
         File.Copy(Path.Combine(TestRuntime.RepositoryRoot, "content", "layers.yaml"), Path.Combine(content, "layers.yaml"));
         File.WriteAllText(Path.Combine(content, "crate.yaml"), "!Model\nShadow: large");
         File.WriteAllText(Path.Combine(_folder, "malformed.yaml"), "siteUrl: [");
+        File.WriteAllText(Path.Combine(_folder, "query.yaml"), "collectorUrl: https://collector.example.com/base?token=1");
 
         Assert.Equal(1, Launch(arguments.Contains("--data-dir", StringComparison.Ordinal) ? arguments : $"--data-dir ~/data {arguments}"));
 

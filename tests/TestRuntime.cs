@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Engine.Timing;
@@ -57,14 +58,19 @@ public class TestRuntime : IDisposable
     /// <summary>Ticks through real seconds, whatever the time scale.</summary>
     public void Advance(float seconds) => Tick((int)MathF.Round(seconds / GameClock.TickSeconds));
 
-    public void AdvanceUntil(Func<bool> condition, float seconds = 10)
+    /// <summary>Ticks until the condition holds, and fails, naming what it awaited, once the seconds have passed without it.</summary>
+    public void AdvanceUntil(
+        Func<bool> condition, float seconds = 10, [CallerArgumentExpression(nameof(condition))] string awaited = "")
     {
         for (var ticks = 0; !condition(); ticks++)
         {
-            Assert.True(ticks * GameClock.TickSeconds < seconds, $"The condition did not come true within {seconds} s.");
+            Assert.True(ticks * GameClock.TickSeconds < seconds, $"Within {seconds} s, this did not come true: {Unwrapped(awaited)}");
             Tick();
         }
     }
+
+    /// <summary>The body of a condition written as a lambda.</summary>
+    public static string Unwrapped(string condition) => condition.StartsWith("() =>", StringComparison.Ordinal) ? condition[5..].Trim() : condition;
 
     /// <summary>Delivers one host event, in a tick of its own.</summary>
     public void Send(HostEventKind kind, Vector2 position = default, char key = default)

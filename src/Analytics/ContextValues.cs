@@ -1,4 +1,5 @@
 using Stillbow.Foundation.Context;
+using Stillbow.Foundation.Extensions;
 
 namespace Stillbow.Analytics;
 
@@ -25,7 +26,7 @@ internal static class ContextValues
 
         public void Set(string key, List<string> value) => context.ListData.SetValue(new UniqueKey(key), value, false);
 
-        public void Add(string key, int amount = 1, bool isKept = false) => context.Set(key, context.GetInt(key) + amount, isKept);
+        public void Add(string key, int amount = 1, bool isKept = false) => context.Set(key, context.GetInt(key).Plus(amount), isKept);
 
         public void ResetInts(params ReadOnlySpan<string> keys)
         {

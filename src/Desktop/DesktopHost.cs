@@ -30,7 +30,9 @@ public sealed class DesktopHost : IHost, IDisposable
 
     public Runtime Runtime { get; }
     public string DataDirectory { get; }
+#pragma warning disable RS0030 // A host is where wall time enters the game: the window plays in real time.
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 
     /// <summary>A collector on this very machine can be reached without any network.</summary>
     public bool IsNetworkReachable =>
@@ -45,6 +47,9 @@ public sealed class DesktopHost : IHost, IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
+        // The terminal that started the game has closed. Left to itself, the process would end before the profile is saved.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
         var window = _window.Value;
         using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
 
@@ -62,18 +67,27 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="StartupException">The window cannot be opened.</exception>
     public Picture Capture(int width = 540, int height = 960) => _window.Value.Painter.Capture(width, height);
 
-    public void OpenUrl(Uri url)
+    public void OpenUrl(Uri url, Action<string> failed)
     {
         string[] opener = OperatingSystem.IsWindows() ? ["rundll32", "url.dll,FileProtocolHandler"]
             : OperatingSystem.IsMacOS() ? ["open"]
             : ["xdg-open"];
+        var process = new Process { StartInfo = new ProcessStartInfo(opener[0], [.. opener[1..], url.AbsoluteUri]), EnableRaisingEvents = true };
+
+        // The opener finds no browser only after it has started, and says so by its exit code.
+        process.Exited += (_, _) =>
+        {
+            if (process.ExitCode != 0) failed($"{opener[0]} ended with code {process.ExitCode}");
+            process.Dispose();
+        };
         try
         {
-            Process.Start(opener[0], [.. opener[1..], url.AbsoluteUri]).Dispose();
+            process.Start();
         }
         catch (Win32Exception e)
         {
-            Runtime.Log.Warning($"{url} could not be opened: {e.Message}");
+            process.Dispose();
+            failed(e.Message);
         }
     }
 

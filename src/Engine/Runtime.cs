@@ -33,7 +33,8 @@ public sealed class Runtime : IDisposable
         Options = options;
         Stopping = _stopping.Token;
         Data = new DataDirectory(host.DataDirectory);
-        Log = new GameLog(Data.PathOf("log.txt"), options.IsDebugBuild, host.WallClock);
+        Log = new GameLog(Data.MakeWayFor(Data.PathOf("log.txt")), options.IsDebugBuild, host.WallClock);
+        foreach (var warning in Data.StartupWarnings) Log.Warning(warning);
         Prefs = new Preferences(Data, Log);
         Rng = new SeededRandom(options.Seed);
         VisualRng = new SeededRandom(~options.Seed);
@@ -83,10 +84,18 @@ public sealed class Runtime : IDisposable
     /// <summary>Queues a callback to run on the game's thread in the next tick. Safe from any thread.</summary>
     public void Post(Action callback) => _posted.Enqueue(callback);
 
-    /// <summary>Opens a web page in the player's browser. Any other kind of address is refused and logged.</summary>
-    public void OpenUrl(string address)
+    /// <summary>
+    /// Opens a web page in the player's browser. Any other kind of address is refused and logged. If the machine cannot open
+    /// it, that is logged, and <paramref name="failed"/> is called on the game's thread, in a later tick.
+    /// </summary>
+    public void OpenUrl(string address, Action? failed = null)
     {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var url) && url.Scheme is "http" or "https") Host.OpenUrl(url);
+        if (Uri.TryCreate(address, UriKind.Absolute, out var url) && url.Scheme is "http" or "https")
+            Host.OpenUrl(url, reason => Post(() =>
+            {
+                Log.Warning($"{url} could not be opened: {reason}");
+                failed?.Invoke();
+            }));
         else Log.Error($"Refused to open \"{address}\": only http and https addresses are opened.");
     }
 

@@ -77,7 +77,9 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
 
     private RuntimeOptions ReadOptions(ParseResult parsed) => Installation.Read(parsed.GetValue(_settings), parsed.GetValue(_content)) with
     {
+#pragma warning disable RS0030 // The seed of all the runtime's randomness has to come from somewhere.
         Seed = parsed.GetValue(_seed) ?? Random.Shared.Next(),
+#pragma warning restore RS0030
         IsDebugBuild = parsed.GetValue(_dev) || parsed.GetValue(_bench) is not null || IsDebugConfiguration,
         ShowsDeveloperButtons = parsed.GetValue(_dev),
     };

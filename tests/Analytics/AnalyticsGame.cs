@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Stillbow.Analytics.Delivery;
 using Stillbow.Engine.Hosting;
@@ -24,6 +24,9 @@ public static class AnalyticsGame
 {
     public const int OrdinaryRoom = 1;
     public const int BossRoom = 2;
+
+    /// <summary>With the pause after each, at least a minute: a loopback collector answers long before.</summary>
+    private const int TicksForTheNetwork = 30_000;
 
     private const string Dungeons = """
         !CoreDungeonSettingsContainer
@@ -93,18 +96,21 @@ public static class AnalyticsGame
         public List<string[]> Attributed(string name) =>
             [.. game.Logged.Select(entry => entry.Message.Split(' ')).Where(words => words is ["Attribution", _, var n, ..] && n == name)];
 
-        /// <summary>Ticks until something that takes the network's own time has happened.</summary>
-        public void Await(Func<bool> condition)
+        /// <summary>Ticks, and gives the network a moment after each tick, until something that takes its own time has happened.</summary>
+        public void Await(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "")
         {
-            var waited = Stopwatch.StartNew();
-            for (game.Tick(); !condition(); game.Tick())
+            game.Tick();
+            for (var ticks = 1; !condition(); ticks++)
             {
-                Assert.True(waited.Elapsed.TotalSeconds < 60, "The network did not answer in time.");
+                Assert.True(ticks < TicksForTheNetwork, $"Over {ticks} ticks, this did not come true: {TestRuntime.Unwrapped(awaited)}");
+#pragma warning disable RS0030 // The answer comes on the server's thread; ticking flat out would take the core it needs.
                 Thread.Sleep(2);
+#pragma warning restore RS0030
+                game.Tick();
             }
         }
 
-        public void AwaitAnswers() => game.Await(() => !World.Find<RequestSender>()!.IsBusy);
+        public void AwaitAnswers() => game.Await(() => !World.Find<RequestSender>()!.IsBusy, "no request is in flight");
     }
 
     private static (string, string) Room(string name, string option = "", string row = "...........")

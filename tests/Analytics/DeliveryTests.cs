@@ -3,7 +3,6 @@ using Stillbow.Analytics.Delivery;
 using Stillbow.Analytics.Records;
 using Stillbow.Engine.Hosting;
 using Stillbow.Foundation.Saving;
-using Stillbow.Playtest.Campaigns;
 using Stillbow.Playtest.Launching;
 using Stillbow.Tests.Game;
 
@@ -81,14 +80,12 @@ public sealed class DeliveryTests
             using var files = new TestRuntime(files: AnalyticsGame.Content);
             files.Runtime.Settings.CollectorUrl = collectorUrl;
             using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options);
-            var figures = new Campaign(game, dungeons: 1, dodges: true, TextWriter.Null) { Onlooker = LetTheNetworkCatchUp }.Play();
-            Assert.Equal((1, 0, 0), (figures.DungeonsCleared, figures.Errors, figures.Stalls));
-            return figures.Digest;
+            return TestGame.PlayOneDungeon(game, LetTheNetworkCatchUp).Digest;
 
             void LetTheNetworkCatchUp()
             {
                 if (collectorUrl.Length > 0 && World.SceneName == "Tutorial")
-                    Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)));
+                    Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)), "No request came in a minute.");
             }
         }
     }
@@ -115,6 +112,25 @@ public sealed class DeliveryTests
 
         AssertEachArrivedOnce(AnalyticsGame.EventsIn(game.Logged), collector);
         Assert.DoesNotContain(collector.Requests, request => request.Path == "/elsewhere");
+        Assert.Empty(Directory.GetFiles(game.StoreFolder));
+    }
+
+    [Fact]
+    public void An_event_that_the_collector_answers_as_the_game_quits_is_not_sent_again()
+    {
+        using var collector = new LoopbackCollector();
+        using var game = new TestRuntime();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        new AnalyticEventSender().SendGameEvent(new enter_meta());
+        Assert.True(SpinWait.SpinUntil(() => !collector.Requests.IsEmpty, TimeSpan.FromSeconds(60)), "The event was never posted.");
+
+        // The collector has it and answers at once, but the game has not yet heard.
+        game.Send(HostEventKind.Quit);
+        game.Restart();
+        new AnalyticEventSender().TrySendFailingEvents();
+        game.AwaitAnswers();
+
+        Assert.Single(collector.Requests);
         Assert.Empty(Directory.GetFiles(game.StoreFolder));
     }
 
@@ -225,7 +241,11 @@ public sealed class DeliveryTests
     [InlineData("http://collector.example.com", false)]
     [InlineData("http://localhost.example.com", false)]
     [InlineData("collector.example.com", false)]
-    public void Plain_http_is_accepted_only_on_loopback(string address, bool isAccepted)
+    [InlineData("https://collector.example.com/base/", true)]
+    [InlineData("https://collector.example.com/base?token=1", false)]
+    [InlineData("https://collector.example.com/base?", false)]
+    [InlineData("https://collector.example.com/#frag", false)]
+    public void Only_https_or_loopback_http_is_accepted_with_no_query_or_fragment(string address, bool isAccepted)
     {
         using var game = new TestRuntime();
         var file = game.Runtime.Data.PathOf("settings.yaml");

@@ -74,6 +74,11 @@ public sealed class ReviveTests
         Assert.Equal(("declined", "decline", secondsToChoose), (closed.Text("status"), closed.Text("user_choice"), closed["tt_choose"]));
         game.PlayUntil(() => game.View.Menu is not null, seconds: 5);
         Assert.Null(Network.Listener);
+
+        // The run's reports hear of the death before the offer's do.
+        Assert.Equal(
+            ["run_end", "revive_offer_closed"],
+            EventsIn(game.Logged).Select(made => made.Name).Where(name => name is "revive_offer_closed" or "run_end"));
     }
 
     [Fact]

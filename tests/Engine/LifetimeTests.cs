@@ -35,6 +35,22 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_of_nothing_begun_in_a_frame_lasts_until_the_next_one()
+    {
+        // The start callback runs in the same tick as the routines, and before them.
+        new SceneObject("a").Add(new Starter(component =>
+        {
+            component.StartRoutine(Note(Wait.Seconds(0), "no time"));
+            component.StartRoutine(Note(Wait.NextFrame, "next frame"));
+        }));
+        _game.Tick();
+        Assert.Empty(_journal);
+
+        _game.Tick();
+        Assert.Equal(["no time", "next frame"], _journal);
+    }
+
+    [Fact]
     public void A_component_under_an_inactive_parent_is_created_when_it_first_becomes_active()
     {
         var parent = new SceneObject("parent");
@@ -178,6 +194,20 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_device_id_is_set_aside_logged_and_replaced_by_one_that_lasts()
+    {
+        var path = _game.Runtime.Data.PathOf("device-id");
+        File.WriteAllText(path, "not an id");
+        _game.Restart();
+        var (id, log) = (_game.Runtime.Data.DeviceId, File.ReadAllText(_game.Runtime.Data.PathOf("log.txt")));
+        _game.Restart();
+
+        Assert.Equal(id, _game.Runtime.Data.DeviceId);
+        Assert.Equal("not an id", File.ReadAllText(path + ".unreadable"));
+        Assert.Contains("device id is damaged", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_launch_leaves_alone_what_others_keep_in_the_scratch_folder()
     {
         var notes = _game.Runtime.Data.PathOf("tmp", "notes.txt");
@@ -186,6 +216,21 @@ public sealed class LifetimeTests : IDisposable
         _game.Restart();
 
         Assert.True(File.Exists(notes));
+    }
+
+    [Fact]
+    public void A_launch_keeps_the_log_of_the_launch_before_and_only_that()
+    {
+        Log.Info("the first launch");
+        _game.Restart();
+        Log.Info("the second launch");
+        _game.Restart();
+
+        var (current, previous) = (_game.Runtime.Data.PathOf("log.txt"), _game.Runtime.Data.PathOf("log.previous.txt"));
+        Assert.Equal(
+            (false, true, false),
+            (File.ReadAllText(current).Contains("launch"), File.ReadAllText(previous).Contains("the second launch"),
+                File.ReadAllText(previous).Contains("the first launch")));
     }
 
     [Fact]
@@ -217,6 +262,11 @@ public sealed class LifetimeTests : IDisposable
         protected override void OnLateUpdate() => journal.Add("late");
         protected override void OnDisable() => journal.Add("disable");
         protected override void OnDestroy() => journal.Add("destroy");
+    }
+
+    private sealed class Starter(Action<Component> onStart) : Component
+    {
+        protected override void OnStart() => onStart(this);
     }
 
     private sealed class Failing : Component

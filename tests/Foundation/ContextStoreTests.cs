@@ -32,6 +32,10 @@ public sealed class ContextStoreTests : IDisposable
         Assert.Equal((-5, 0.1f, true), (Store.IntData.GetValue(Key), Store.FloatData.GetValue(Key), Store.BoolData.GetValue(Key)));
         Assert.Equal(["a", "b"], Store.ListData.GetValue(Key));
         Assert.Equal(moment, Store.DateTimeCollector.GetValue(Key));
+
+        // The files' names are what earlier launches stored their values under.
+        string[] files = ["StringDataCollector", "IntDataCollector", "FloatDataCollector", "BoolDataCollector", "ListDataCollector"];
+        Assert.All(files, file => Assert.Contains("\"key\"", File.ReadAllText(PathOf(file)), StringComparison.Ordinal));
         Assert.Equal(
             """{"key":{"__type":"DateTime","value":{"ticks":638000000000000001}}}""", File.ReadAllText(PathOf("DateTimeCollector")));
     }

@@ -23,20 +23,23 @@ public sealed class ScreenSwipeTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(1, -60, 0, 0.1f, false, 2)]
-    [InlineData(1, 60, 0, 0.1f, false, 0)]
-    [InlineData(1, -60, 0, 0.6f, false, 1)]
-    [InlineData(1, -40, 0, 0.1f, false, 1)]
-    [InlineData(1, -60, 70, 0.1f, false, 1)]
-    [InlineData(3, -60, 0, 0.1f, false, 3)]
-    [InlineData(0, -60, 0, 0.1f, true, 2)]
-    [InlineData(2, -60, 0, 0.1f, true, 3)]
-    public void Only_a_quick_long_drag_along_the_axis_turns_the_page(int from, float x, float y, float seconds, bool skips, int to)
+    [InlineData(1, -60, 0, 0.1f, 0, false, 2)]
+    [InlineData(1, 60, 0, 0.1f, 0, false, 0)]
+    [InlineData(1, -60, 0, 0.6f, 0, false, 1)]
+    [InlineData(1, -60, 0, 0.1f, 0.5f, false, 1)]
+    [InlineData(1, -40, 0, 0.1f, 0, false, 1)]
+    [InlineData(1, -60, 70, 0.1f, 0, false, 1)]
+    [InlineData(3, -60, 0, 0.1f, 0, false, 3)]
+    [InlineData(0, -60, 0, 0.1f, 0, true, 2)]
+    [InlineData(2, -60, 0, 0.1f, 0, true, 3)]
+    public void Only_a_quick_long_drag_along_the_axis_turns_the_page(
+        int from, float x, float y, float seconds, float heldStill, bool skips, int to)
     {
         var pager = Start(new ScreenSwipe(_content) { startingScreen = from, skipScreen = skips });
 
         Drag(new Vector2(x, y), seconds);
         Assert.Equal(-420 * from, _content.AnchoredPosition.X);
+        _game.Advance(heldStill);
         _game.Release();
         _game.Advance(0.5f);
 

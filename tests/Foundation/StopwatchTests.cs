@@ -14,6 +14,7 @@ public sealed class StopwatchTests
     [InlineData("start pause pause resume stop", 4, 3)]
     [InlineData("start pause wait mark", 3, 3)]
     [InlineData("start pause resume stop start mark", 1, 1)]
+    [InlineData("pause wait start resume stop", 2, 1)]
     public void A_stopwatch_reads_from_its_start_to_its_stop_or_last_mark(string steps, int whole, int lessPauses)
     {
         using var game = new TestRuntime();

@@ -31,12 +31,12 @@ public sealed class UpdatingTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_object_does_not_hold_up_those_behind_it()
+    public void Objects_are_called_in_the_order_they_were_added_and_a_failing_one_does_not_hold_up_those_behind_it()
     {
         _game.ExpectError("broken");
         var host = new SceneObject("host").Add<UpdatablesHost>();
         var publisher = new FrameEventsPublisher();
-        foreach (var ticker in new[] { new Ticker(_ => throw new InvalidOperationException("broken")), Noting("a") })
+        foreach (var ticker in new[] { Noting("a"), new Ticker(_ => throw new InvalidOperationException("broken")), Noting("b") })
         {
             host.Add(ticker);
             publisher.AddUpdatable(ticker);
@@ -45,7 +45,8 @@ public sealed class UpdatingTests : IDisposable
 
         _game.Tick();
 
-        Assert.Equal("aaa", _calls);
+        // The publisher's physics step, then the frame: the host's and the publisher's.
+        Assert.Equal("ab" + "ab" + "ab", _calls);
     }
 
     [Fact]

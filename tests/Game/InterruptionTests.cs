@@ -5,9 +5,11 @@ using Stillbow.MobConfig.Shooting;
 using Stillbow.Mobs.Bullets;
 using Stillbow.Playtest.Launching;
 using Stillbow.Run;
+using Stillbow.Run.Screens.Panels;
 using Stillbow.Run.Screens.Popups;
 using Stillbow.Run.Screens.Tutorial;
 using Stillbow.Scenes.Dungeon;
+using Stillbow.Tests.Analytics;
 using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
@@ -88,6 +90,34 @@ public sealed class InterruptionTests
         game.PlayUntil(() => game.State == States.CoreProcessing);
         Assert.IsType<Ready>(artifact.currentState);
         game.PlayUntil(() => game.IsGateOpen, seconds: 120);
+    }
+
+    [Fact]
+    public void A_pause_while_a_dead_bosss_children_live_stops_the_game_and_the_room_clears_after_them()
+    {
+        var files = AnalyticsGame.Content.Select(file =>
+            (file.Path, file.Text.Replace("BossTemplate: test-dummy", "BossTemplate: bosses/magma-king", StringComparison.Ordinal)));
+        using var game = TestGame.InRoom(AnalyticsGame.BossRoom, files: [.. files]);
+        game.Hero.IsUnvulnerable.Value = true;
+        game.Disarm();
+        game.Enemies.Single().Hp.Value = 0;
+        game.AdvanceUntil(() => game.State == States.CoreBossDied && game.Enemies.Count == 3);
+
+        game.Tap(game.Run.Screen.topPanelProvider.pauseButton);
+        var places = game.Enemies.Select(child => child.Transform.Position).ToList();
+        game.Advance(seconds: 1);
+        Assert.Equal((States.CorePaused, true, 0), (game.State, game.IsShowing<PauseUiProvider>(), Time.Scale));
+        Assert.Equal(places, game.Enemies.Select(child => child.Transform.Position));
+
+        game.Tap(game.Run.Screen.pauseUiProvider.playButton);
+        game.Advance(seconds: 1);
+        Assert.Equal((States.CoreProcessing, 1, 3, false), (game.State, Time.Scale, game.Enemies.Count, game.IsGateOpen));
+        Assert.NotEqual(places, game.Enemies.Select(child => child.Transform.Position));
+
+        // The room's clearing gives a level-up, and the player's choice opens the gate.
+        game.KillEnemies();
+        game.PlayUntil(() => game.IsGateOpen, seconds: 20);
+        Assert.Equal((States.CoreProcessing, false), (game.State, game.IsShowing<BossFightingUiProvider>()));
     }
 
     [Fact]

@@ -1,7 +1,11 @@
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
+using Stillbow.Foundation.Ui;
+using Stillbow.Run;
 using Stillbow.Run.Dungeons;
+using Stillbow.Scenes.Loading;
 using Stillbow.Scenes.Menu;
+using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
 
@@ -10,7 +14,7 @@ public sealed class MenuTests
     [Fact]
     public void The_pager_shows_each_dungeons_best_and_play_starts_only_an_opened_one()
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
         {
             (profile.OpenedDungeon, profile.SoftCurrency, profile.HardCurrency) = (1, 734, 12);
             var best = profile.GameContext.DungeonsProgress.Get(0);
@@ -38,13 +42,30 @@ public sealed class MenuTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_room_that_a_run_ends_in_is_the_best_that_the_menu_shows(int room)
+    {
+        using var game = TestGame.InRoom(room);
+        var shown = game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.State == States.CorePlayerDied);
+        game.Advance(seconds: 0.5f);
+        game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
+        game.AwaitMenu();
+
+        var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
+        Assert.Contains($"MAX.STAGE: {shown}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
+    }
+
+    [Theory]
     [InlineData(GameState.Core, 0, 1, false)]
     [InlineData(GameState.Core, 0, 2, true)]
     [InlineData(GameState.Core, 1, 0, true)]
     [InlineData(GameState.Tutorial, 0, 2, false)]
     public void Only_a_run_beyond_its_first_fight_is_offered(GameState state, int stage, int level, bool isOffered)
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
             (profile.GameContext.LastState, profile.GameContext.LastStage, profile.GameContext.LastLevel) = (state, stage, level));
         Assert.Equal(isOffered, game.IsShowing<UiMetaNotificationProvider>());
     }
@@ -52,7 +73,7 @@ public sealed class MenuTests
     [Fact]
     public void A_continued_run_keeps_its_dungeon_and_cannot_be_given_up_during_the_fade()
     {
-        using var game = InMenuWith(profile =>
+        using var game = TestGame.InMenuWith(profile =>
         {
             profile.CurrentDungeon = profile.OpenedDungeon = 1;
             (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
@@ -62,6 +83,36 @@ public sealed class MenuTests
         game.Tap(game.Menu.startNotification.backButton);
         game.AdvanceUntil(() => game.View.Run is not null);
         Assert.Equal("cinder-vault-02", game.View.Place);
+    }
+
+    [Fact]
+    public void A_link_that_the_machine_cannot_open_shows_its_address_over_the_policy_and_over_the_settings()
+    {
+        using var game = new TestGame();
+        List<string> shown = [];
+        game.Host.CanOpenUrls = false;
+        game.Advance(seconds: 5);
+        var policy = World.Find<LicencePopupProvider>()!;
+        Tap(policy.readButton);
+        Tap(World.Find<LinkNotice>()!.okButton);
+        Tap(policy.acceptButton);
+
+        Prefs.Set(PreferenceFlags.TutorialComplete, "");
+        game.Relaunch();
+        game.Host.CanOpenUrls = false;
+        game.AwaitMenu();
+        Tap(game.Menu.settingsButton);
+        Tap(game.Menu.settings.termsForUse);
+
+        Assert.Equal(["https://example.com/privacy-policy.pdf", "https://example.com"], shown);
+        Assert.Empty(game.Host.OpenedUrls);
+
+        void Tap(Component widget)
+        {
+            game.Tap(widget);
+            game.Advance(seconds: 0.6f);
+            if (World.Find<LinkNotice>() is { } notice) shown.Add(notice.Address);
+        }
     }
 
     [Fact]
@@ -93,15 +144,6 @@ public sealed class MenuTests
         }
 
         static (string, float) Look(ToggleSlider toggle) => (TextsOf(toggle).Single(), toggle.RequireComponent<Slider>().Value);
-    }
-
-    private static TestGame InMenuWith(Action<IPlayerProfile> edit)
-    {
-        var game = TestGame.InMenu();
-        edit(game.Profile);
-        game.Relaunch();
-        game.AwaitMenu();
-        return game;
     }
 
     private static void Swipe(TestGame game, float pixels)

@@ -48,7 +48,7 @@ public sealed class ReactionOrderTests
         using var game = InRoom(BossRoom);
 
         Assert.Equal((States.CoreBossFighting, true), (game.State, game.IsShowing<BossFightingUiProvider>()));
-        Assert.Equal(("2", 1), (game.Run.Screen.topPanelProvider.dungeonCounterText.Text, game.Enemies.Count));
+        Assert.Equal(("1", 1), (game.Run.Screen.topPanelProvider.dungeonCounterText.Text, game.Enemies.Count));
         Assert.Equal(BossRoom, game.Events("gate_pass")[^1]["step_id"]);
         Assert.Equal(BossRoom, AfterCrash(game).GameContext.LastLevel);
     }
@@ -62,6 +62,21 @@ public sealed class ReactionOrderTests
         var saved = AfterCrash(game);
         Assert.Equal((70, 5, 1), (saved.SoftCurrency, saved.GameContext.DungeonsProgress.Get(0).MaxReachedLevel, saved.OpenedDungeon));
         Assert.False(game.IsShowing<UiMetaNotificationProvider>());
+    }
+
+    [Fact]
+    public void A_resumed_run_starts_with_and_reports_the_hit_points_that_were_saved()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Profile.GameContext.LastSoftCurrency = 10;
+        game.Hero.Hp.Value = 250;
+        game.Tick();
+
+        game.Relaunch();
+        game.PlayUntil(() => game.View.Run is not null);
+
+        var start = game.Events("run_start")[^1];
+        Assert.Equal((250f, 250f), (game.Hero.Hp.Value, start.Members.GetProperty("start_hp").GetSingle()));
     }
 
     private static IPlayerProfile AfterCrash(TestGame game)

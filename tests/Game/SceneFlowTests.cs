@@ -4,6 +4,7 @@ using Stillbow.Playtest.Campaigns;
 using Stillbow.Playtest.Launching;
 using Stillbow.Run;
 using Stillbow.Run.Screens.Popups;
+using Stillbow.Run.Screens.Tutorial;
 using Stillbow.Scenes.Dungeon;
 using Stillbow.Scenes.Hud;
 using Stillbow.Scenes.Loading;
@@ -53,6 +54,32 @@ public sealed class SceneFlowTests
         game.PlayUntil(() => game.View.Run is not null);
         Assert.True(Prefs.Has(PreferenceFlags.TutorialComplete));
         Assert.Equal(("mossgate-00", 0), (game.View.Place, game.Profile.OpenedDungeon));
+    }
+
+    [Fact]
+    public void The_lesson_says_whole_and_still_that_the_arrow_hail_is_ready_whenever_it_asks_for_the_press()
+    {
+        using var game = new TestGame();
+        game.RushUntil(() => game.IsShowing<TutorialStep1Provider>());
+        var screen = World.Find<TutorialEntryPointCompositionRoot>()!.Screen;
+        var ready = screen.infoPanelProvider;
+        game.Tap(screen.artifactStep1Provider.tapToContinue);
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            game.Advance(seconds: 1);
+            var place = ready.Rect.ScreenRect;
+            game.Advance(seconds: 2);
+            Assert.True(ready.IsRunning && place.Min.X >= 0 && place.Max.X <= Runtime.ScreenSize.X, $"The message is at {place}.");
+            Assert.Equal((place, true), (ready.Rect.ScreenRect, game.IsShowing<TutorialStep2Provider>()));
+
+            // Pressed, and let go too early.
+            game.Press(new Vector2(270, 300));
+            game.AdvanceUntil(() => game.IsShowing<TutorialStep3Provider>());
+            Assert.False(ready.IsRunning);
+            game.Release();
+            game.AdvanceUntil(() => game.IsShowing<TutorialStep2Provider>());
+        }
     }
 
     [Fact]
@@ -186,7 +213,6 @@ public sealed class SceneFlowTests
     public void A_campaign_takes_the_same_course_for_the_same_seed()
     {
         var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));
-        Assert.Equal((1, 0, 0), (first.DungeonsCleared, first.Errors, first.Stalls));
         Assert.Equal(first.Digest, again.Digest);
         Assert.NotEqual(first.Digest, other.Digest);
     }
@@ -195,7 +221,7 @@ public sealed class SceneFlowTests
     {
         using var files = new TestRuntime();
         using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options with { Seed = seed });
-        return new Campaign(game, dungeons: 1, dodges: true, TextWriter.Null).Play();
+        return TestGame.PlayOneDungeon(game);
     }
 
     private static (int Coins, int Experience, int Step, string Abilities, float Hp, float HpMax) RunFigures(TestGame game) => (

@@ -1,7 +1,10 @@
+using System.Runtime.CompilerServices;
 using Stillbow.Engine.Hosting;
 using Stillbow.Foundation.Profile;
 using Stillbow.Gameplay.Stats;
 using Stillbow.Mobs.Context;
+using Stillbow.Playtest.Campaigns;
+using Stillbow.Playtest.Launching;
 using Stillbow.Playtest.Playing;
 using Stillbow.Run;
 using Stillbow.Run.Levels;
@@ -40,6 +43,16 @@ public sealed class TestGame : TestRuntime
         return game;
     }
 
+    /// <summary>In the menu, after a launch over a profile that the edit has changed.</summary>
+    public static TestGame InMenuWith(Action<IPlayerProfile> edit)
+    {
+        var game = InMenu();
+        edit(game.Profile);
+        game.Relaunch();
+        game.AwaitMenu();
+        return game;
+    }
+
     /// <summary>In a room of the first dungeon, just entered, with the rooms before it cleared by force.</summary>
     public static TestGame InRoom(int room, int seed = 1, params (string Path, string Text)[] files)
     {
@@ -57,7 +70,11 @@ public sealed class TestGame : TestRuntime
     }
 
     /// <summary>Lets the ordinary player play until the condition holds, and then lift the finger.</summary>
-    public void PlayUntil(Func<bool> condition, float seconds = 600, Action? beforeTick = null)
+    public void PlayUntil(
+        Func<bool> condition,
+        float seconds = 600,
+        Action? beforeTick = null,
+        [CallerArgumentExpression(nameof(condition))] string awaited = "")
     {
         var player = new Player(dodges: true);
         AdvanceUntil(
@@ -68,18 +85,30 @@ public sealed class TestGame : TestRuntime
                 player.Act();
                 return false;
             },
-            seconds);
+            seconds,
+            awaited);
         new Finger().Lift();
     }
 
     /// <summary>Plays with every enemy dying as it appears, for tests that are not about fighting.</summary>
-    public void RushUntil(Func<bool> condition, float seconds = 600) => PlayUntil(condition, seconds, KillEnemies);
+    public void RushUntil(Func<bool> condition, float seconds = 600, [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
+        PlayUntil(condition, seconds, KillEnemies, awaited);
 
     public void KillEnemies()
     {
         if (View.Dungeon is null) return;
         foreach (var enemy in Dungeon.Mobs.MobContextStorage.Values)
             if (!enemy.Parameters.IsDead.Value) enemy.Parameters.Hp.Value = 0;
+    }
+
+    /// <summary>Plays a campaign of one dungeon, which must clear it without an error; a failure tells how the campaign ended.</summary>
+    public static CampaignFigures PlayOneDungeon(LaunchedGame game, Action? onlooker = null)
+    {
+        using var story = new StringWriter();
+        var figures = new Campaign(game, dungeons: 1, dodges: true, story) { Onlooker = onlooker }.Play();
+        var ending = story.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(4);
+        Assert.True(figures is { DungeonsCleared: 1, Errors: 0, Stalls: 0 }, $"{figures}\n{string.Join('\n', ending)}");
+        return figures;
     }
 
     /// <summary>Launches the game again over the same data, after a closed window or a crash.</summary>

@@ -60,7 +60,11 @@ public class AbilityTests
         Assert.Equal(Assets.GetAll<IAbility>().Count, room.Catalogue.allAbilities.Count);
 
         room.Taken.Limit = int.MaxValue;
-        while (room.Catalogue.GetRandomAbilities(2).Find(ability => ability is StoredAbility) is { } offered) room.Pick(offered.Id);
+        for (var picks = 0; room.Catalogue.GetRandomAbilities(2).Find(ability => ability is StoredAbility) is { } offered; picks++)
+        {
+            Assert.True(picks < 1000, $"{offered.Id} is still offered after {picks} picks.");
+            room.Pick(offered.Id);
+        }
 
         Assert.True(room.Taken.abilities.Count > Assets.Get<AbilitiesParameters>("ability-limits").abilitiesLimit);
         Assert.True(room.DamageDealt(At(0, 3), At(50, 4), At(-120, 3)) > 2000);
@@ -181,8 +185,9 @@ public class AbilityTests
             Fire();
             var arrow = World.Find<Ammo>()!;
             var walls = 1;
-            for (var forward = arrow.forward; !arrow.IsDestroyed; forward = arrow.forward)
+            for (var (forward, ticks) = (arrow.forward, 0); !arrow.IsDestroyed; (forward, ticks) = (arrow.forward, ticks + 1))
             {
+                Assert.True(ticks < 3600, $"The arrow still flies after a minute, having met {walls} walls.");
                 Tick();
                 if (!arrow.forward.IsAt(forward)) walls++;
             }

@@ -8,6 +8,7 @@ using Stillbow.Gameplay.Artifact.Holding;
 using Stillbow.Gameplay.Artifact.Indicators;
 using Stillbow.Gameplay.Artifact.States;
 using Stillbow.Gameplay.Shooting;
+using Stillbow.Tests.Game;
 
 namespace Stillbow.Tests.Gameplay;
 
@@ -127,6 +128,21 @@ public class ArtifactTests
 
         Assert.IsType<NoArtifact>(room.State);
         Assert.True(room.IsHeroFree);
+    }
+
+    [Fact]
+    public void In_a_run_a_holds_progress_is_taken_of_the_time_that_follows_its_delay()
+    {
+        using var game = TestGame.InRoom(1);
+        var artifact = game.Dungeon.artifactSystemCR;
+        artifact.ArtifactManager.Artifact!.Charge = 1;
+        game.Press(HeroRoom.Thumb);
+        game.AdvanceUntil(() => artifact.ArtifactManager.currentState is Precast);
+
+        var precastAt = Time.Now;
+        game.AdvanceUntil(() => artifact.ArtifactManager.currentState is ActionApplication);
+
+        Assert.Equal(artifact.States.HoldTime, Time.Now - precastAt, tolerance: 1.5f / 60);
     }
 
     /// <summary>A hero with a hand-charged artifact whose hail has an arrow for each of the four sides.</summary>

@@ -75,6 +75,19 @@ public class EffectCombiningTests
     }
 
     [Fact]
+    public void An_ability_whose_group_no_manager_applies_is_a_content_error()
+    {
+        var managerPath = Path.Combine(TestRuntime.RepositoryRoot, "content", "abilities", "effects-manager.yaml");
+        var withoutAttack = File.ReadAllText(managerPath).Replace("  - attack-group\n", "", StringComparison.Ordinal);
+        using var game = TestRuntime.WithContent(("abilities/effects-manager.yaml", withoutAttack));
+
+        var failure = Assert.Throws<ContentException>(() => Assets.Get<AbilitiesBase>("abilities"));
+
+        Assert.StartsWith("content/abilities/abilities.yaml:", Assert.Single(failure.Errors), StringComparison.Ordinal);
+        Assert.Contains("attack-group is among the groups of no effects manager", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Offers_and_restored_runs_leave_out_what_is_at_its_limit()
     {
         using var game = new TestRuntime();

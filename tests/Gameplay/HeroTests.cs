@@ -8,6 +8,7 @@ using Stillbow.Gameplay.Hero;
 using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Modes;
 using Stillbow.MobConfig;
+using Stillbow.Run.Rooms;
 using Stillbow.Run.StateMachines;
 using static Stillbow.Tests.Gameplay.TestRoom;
 
@@ -63,6 +64,23 @@ public sealed class HeroTests : IDisposable
         Assert.Equal((10_000, 10_000, 9_700), (nearestAtFirst.Hp.Value, hidden.Hp.Value, visible.Hp.Value));
         Assert.Equal(0.7f, hits[2] - hits[1], 0.04f);
         Assert.Equal(2, World.FindAll<IFollower>().Count(pointer => pointer.target == visible.Transform));
+    }
+
+    [Fact]
+    public void The_hero_sees_past_a_blocks_corner_only_where_its_arrow_passes()
+    {
+        // The room's left hedge, as the game builds it, and the hero just below its inner corner.
+        World.Instantiate(Assets.Get<CoreLevelSettings>("mossgate-hedges").level);
+        Hero.Position = new Vector3(-3.6f, 0, 7.3f);
+        var grazed = _room.AddDummy(new Vector3(-3.45f, 0, 2), hp: 300);
+        var open = _room.AddDummy(new Vector3(-6, 0, 1.5f), hp: 300);
+
+        // A bare line to the nearer one grazes the corner by less than an arrow's radius.
+        var toGrazed = grazed.Position.Value - Hero.Position;
+        Assert.Null(Physics.Raycast(Hero.Position, toGrazed, toGrazed.Length(), Layers.Mask("block")));
+
+        _room.AdvanceUntil(() => open.IsDead.Value);
+        Assert.Equal(300, grazed.Hp.Value);
     }
 
     [Fact]

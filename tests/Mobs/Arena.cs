@@ -1,6 +1,7 @@
 using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Timing;
 using Stillbow.Foundation.Updating;
+using Stillbow.Gameplay.Damaging;
 using Stillbow.Gameplay.Focus;
 using Stillbow.Gameplay.Hero;
 using Stillbow.Gameplay.Stats;
@@ -110,6 +111,15 @@ public sealed class Arena : TestRuntime, IPlayerProvider, IDirectionNoiser, ITar
             _cells[column, row].IsPassable = false;
         }
         _grid.Grid = new SimpleGrid(_cells);
+    }
+
+    /// <summary>Spikes on a cell, with a trigger as narrow as a room's.</summary>
+    public void AddTrap(int column, int row, float damage)
+    {
+        var trap = new SceneObject("trap") { Layer = Layers.Of("trap") };
+        trap.Transform.Position = Cell(column, row);
+        trap.Add(new BoxCollider { Size = new Vector3(0.5f, 2, 0.5f), IsTrigger = true });
+        trap.Add(new Trap { TrapDamage = damage });
     }
 
     /// <summary>Advances, calling <paramref name="look"/> after every tick.</summary>

@@ -109,7 +109,11 @@ public class EnemyShotTests
         foreach (var mover in throws.Select(make => make()))
         {
             var (seconds, peak) = (0f, 0f);
-            for (; !mover.CustomUpdate(0.001f); seconds += 0.001f) peak = MathF.Max(peak, stone.Position.Y);
+            for (; !mover.CustomUpdate(0.001f); seconds += 0.001f)
+            {
+                Assert.True(seconds < 10, $"{mover.GetType().Name} has not landed within 10 s.");
+                peak = MathF.Max(peak, stone.Position.Y);
+            }
 
             Assert.Equal(1.28f, seconds, tolerance: 0.01f);
             Assert.Equal(2, peak, tolerance: 0.01f);

@@ -191,6 +191,20 @@ public class EnemyTests
     }
 
     [Theory]
+    [InlineData(60, false)]
+    [InlineData(300, true)]
+    public void A_trap_hurts_an_enemy_that_walks_over_it_once_and_one_that_it_kills_leaves_the_room_clear(float damage, bool kills)
+    {
+        using var arena = new Arena();
+        arena.AddTrap(5, 8, damage);
+        var mossling = arena.Spawn("mossling", 5, 2);
+
+        // A survivor goes on to reach the hero, having been hurt only as it stepped in.
+        arena.AdvanceUntil(() => kills ? arena.TimesCleared == 1 : arena.DamageTaken > 0, seconds: 10);
+        Assert.Equal(kills ? 0 : mossling.AiModel.Hp - damage, mossling.Parameters.Hp.Value);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

@@ -45,14 +45,16 @@ public class MobTaskTests
         Assert.Equal(answer, mob.Parameters.IsUnvulnerable.Value);
     }
 
-    [Fact]
-    public void Bumping_into_another_enemy_is_not_meeting_the_hero_and_leaning_on_it_is_a_long_collision()
+    [Theory]
+    [InlineData("!MoveToObstacle {MovementSettings: {Speed: 3}}")]
+    [InlineData("!MoveWithTimer {Duration: 5, MovementSettings: {Speed: 3}}")]
+    public void Bumping_into_another_enemy_is_not_meeting_the_hero_and_leaning_on_it_is_a_long_collision(string push)
     {
         using var arena = Arena.WithSubject($$"""
             sensors: !CollisionSensor {LongCollisionTime: 0.5}
             act:
               - face-hero
-              - &push !MoveToObstacle {MovementSettings: {Speed: 3} }
+              - &push {{push}}
               - !IsMob {}
               - !Invert [!IsPlayer {}]
               - !Parallel [!SetInvulnerability {Value: true}, !Repeat [*push]]
@@ -145,6 +147,38 @@ public class MobTaskTests
                 yield return Wait.NextFrame;
             }
         }
+    }
+
+    [Theory]
+    [InlineData("StateDuration: 0, JumpDuration: 0.8")]
+    [InlineData("StateDuration: 1.6, JumpDuration: 0")]
+    public void A_jump_that_would_take_no_time_is_refused(string durations)
+    {
+        using var arena = Arena.WithSubject(
+            $"act: [!SetTargetWaypoint {{WaypointToSelect: Player}}, !Jump {{JumpSettings: {{{durations}}}}}, {Rest}]", body: "hopper");
+        arena.ExpectError("Durations can't be zero");
+        var mob = arena.Spawn("subject", 5, 2);
+
+        arena.Advance(1);
+
+        Assert.Equal(Arena.Cell(5, 2), mob.Components.Position);
+    }
+
+    [Fact]
+    public void A_turn_takes_its_time_before_the_next_task_begins()
+    {
+        using var arena = Arena.WithSubject(
+            $"act: [!SetDirection {{DirectionToSet: MoveDirection, PositionToGet: PlayerPosition}}, !RotateToDirection {{RotationTime: 1}}, "
+            + $"!SetInvulnerability {{Value: true}}, {Rest}]");
+        var mob = arena.Spawn("subject", 1, 13);
+
+        arena.Advance(0.5f);
+        Assert.InRange(mob.Components.Transform.LocalEulerAngles.Y, -80, -10);
+        Assert.False(mob.Parameters.IsUnvulnerable.Value);
+
+        arena.Advance(0.6f);
+        Assert.Equal(-90, mob.Components.Transform.LocalEulerAngles.Y, tolerance: 1);
+        Assert.True(mob.Parameters.IsUnvulnerable.Value);
     }
 
     [Fact]

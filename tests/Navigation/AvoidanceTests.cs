@@ -44,7 +44,11 @@ public sealed class AvoidanceTests
     {
         var left = AddWalker(new Vector3(-6, 0, 0.1f), new Vector3(6, 0, 0.1f));
         var right = AddWalker(new Vector3(6, 0, -0.1f), new Vector3(-6, 0, -0.1f));
-        while (_simulator.GetAgentPosition(left).X < -1.5f) Step();
+        for (var steps = 0; _simulator.GetAgentPosition(left).X < -1.5f; steps++)
+        {
+            Assert.True(steps < 600, "Within 10 s, the agent on the left did not come within 1.5 units of the middle.");
+            Step();
+        }
 
         Assert.InRange(_simulator.GetAgentPosition(left).Z, 0.2f, Radius);
         Assert.Equal(_simulator.GetAgentPosition(left).Z, -_simulator.GetAgentPosition(right).Z, tolerance: 0.01f);

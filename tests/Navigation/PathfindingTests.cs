@@ -1,3 +1,4 @@
+using CsCheck;
 using Stillbow.Navigation.Following;
 using Stillbow.Navigation.Grids;
 using Stillbow.Navigation.Paths;
@@ -16,31 +17,43 @@ public sealed class PathfindingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>
+    /// Mostly a room's size, where long paths show a search that settles too early, and now and then smaller, which a failure
+    /// shrinks toward. Up to two fifths of it is blocked, but never the start.
+    /// </summary>
+    private static readonly Gen<(bool[,] Open, Vector2Int Start, Vector2Int Finish)> Maps =
+        from width in Gen.Frequency((3, Gen.Const(11)), (1, Gen.Int[1, 11]))
+        from height in Gen.Frequency((3, Gen.Const(16)), (1, Gen.Int[1, 16]))
+        from density in Gen.Int[0, 4]
+        from cells in Gen.Int[0, 9].Array[width * height]
+        from start in Gen.Int[0, width * height - 1]
+        from finish in Gen.Int[0, width * height - 1]
+        select (Open(width, height, cells, density, start), CellAt(start, width), CellAt(finish, width));
+
     [Fact]
     public void On_random_grids_paths_are_as_cheap_as_a_plain_search_finds_and_cut_no_corner()
     {
         var found = 0;
-        for (var round = 0; round < 200; round++)
+        Maps.Sample(map =>
         {
-            var density = Rng.Range(0, 0.4f);
-            var matrix = new WaypointProvider(11, 16, (_, _) => Rng.Value() >= density).Waypoints;
+            var matrix = new WaypointProvider(map.Open.GetLength(0), map.Open.GetLength(1), (i, j) => map.Open[i, j]).Waypoints;
             _grids.Grid = new SimpleGrid(matrix);
-            var (start, finish) = (Grid.GetRandom(isStrictlyPassable: true), Grid.GetRandom(isStrictlyPassable: false));
+            var (start, finish) = (matrix[map.Start.X, map.Start.Y], matrix[map.Finish.X, map.Finish.Y]);
 
             var points = _pathfinder.CreatePath(Grid, start, finish).Points;
             Assert.Same(start, points[0]);
-            if (!CheapestCosts(matrix, Grid.GetGridPosition(start)).TryGetValue(Grid.GetGridPosition(finish), out var cheapest))
+            if (!CheapestCosts(matrix, map.Start).TryGetValue(map.Finish, out var cheapest))
             {
                 Assert.Single(points);
-                continue;
+                return;
             }
 
             found++;
             var cells = points.Select(Grid.GetGridPosition).ToList();
             Assert.Same(finish, points[^1]);
             Assert.Equal(cheapest, cells.Zip(cells.Skip(1), (from, to) => CostInHundredths(matrix, from, to) ?? 1_000_000).Sum());
-        }
-        Assert.InRange(found, 100, 190);
+        }, iter: 400, threads: 1, print: Drawn);
+        Assert.InRange(found, 200, 370);
     }
 
     [Fact]
@@ -57,6 +70,7 @@ public sealed class PathfindingTests : IDisposable
         Assert.Equal(new Vector2Int(2, 2), Grid.GetGridPosition(Grid.GetWaypoint(new Vector3(-2.5f, 7, 1.5f))));
         Assert.Throws<ArgumentException>(() => Grid.GetWaypoint(new Vector3(-0.4f, 0, -0.6f)));
         Assert.Throws<ArgumentException>(() => _pathfinder.CreatePath(Grid, At(0, 0), new SerializedWaypoint { IsPassable = true }));
+        Assert.StartsWith(SimpleGrid.NoPassableCellMessage, Assert.Throws<ArgumentException>(() => Lay("##", "##")).Message);
     }
 
     [Fact]
@@ -79,19 +93,20 @@ public sealed class PathfindingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-1.5f)] // Off the grid at the first repaths.
-    public void A_follower_leads_round_blocks_to_its_target(float startZ)
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -1.5f)] // Off the grid at the first repaths.
+    [InlineData(-2f, 0f)] // Pushed past the block before it set out: the planned way now leads through it.
+    public void A_follower_leads_round_blocks_to_its_target(float startX, float startZ)
     {
         Lay(".#...", ".#.#.", "...#.");
         var follower = Follow(At(0, 0), At(4, 2));
         follower.RepathTime = 0.1f;
-        var position = new Vector3(0, 0, startZ);
+        var position = new Vector3(startX, 0, startZ);
         follower.Position = position;
 
         for (var frames = 0; !follower.Update(Frame); frames++)
         {
-            Assert.True(frames < 600);
+            Assert.True(frames < 600, $"The follower did not arrive within 10 s; it stands at {position}.");
             follower.Position = position += follower.CalculatedDirection * 3 * Frame;
             Assert.True(!Grid.HasPosition(position) || Grid.GetWaypoint(position).IsPassable);
         }
@@ -117,6 +132,32 @@ public sealed class PathfindingTests : IDisposable
         Assert.True(follower.Update(Frame));
         Assert.Equal(Vector3.Zero, follower.CalculatedDirection);
     }
+
+    [Fact]
+    public void A_follower_steers_along_the_ground_toward_a_point_above_it()
+    {
+        Lay(".", ".", ".");
+        var follower = Follow(At(0, 0), At(0, 2));
+        follower.Position = new Vector3(0, -1, -1);
+
+        Assert.False(follower.Update(Frame));
+
+        Assert.Equal(Vector3.Forward, follower.CalculatedDirection);
+    }
+
+    private static bool[,] Open(int width, int height, int[] cells, int density, int start)
+    {
+        var open = new bool[width, height];
+        for (var k = 0; k < cells.Length; k++) open[k % width, k / width] = k == start || cells[k] >= density;
+        return open;
+    }
+
+    private static Vector2Int CellAt(int index, int width) => new(index % width, index / width);
+
+    /// <summary>A failing map as the rooms' text maps show it: S the start, F the finish, # a block.</summary>
+    private static string Drawn((bool[,] Open, Vector2Int Start, Vector2Int Finish) map) => "\n" + string.Join("\n",
+        Enumerable.Range(0, map.Open.GetLength(1)).Select(j => string.Concat(Enumerable.Range(0, map.Open.GetLength(0)).Select(i =>
+            new Vector2Int(i, j) == map.Start ? 'S' : new Vector2Int(i, j) == map.Finish ? 'F' : map.Open[i, j] ? '.' : '#'))));
 
     /// <summary>Relaxes every step until nothing gets cheaper, without asking the grid for neighbours.</summary>
     private static Dictionary<Vector2Int, int> CheapestCosts(IWaypoint[,] matrix, Vector2Int start)

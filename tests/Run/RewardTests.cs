@@ -1,3 +1,4 @@
+using Stillbow.Gameplay.Parameters;
 using Stillbow.Run.Rewards;
 using Stillbow.Run.Rooms;
 
@@ -61,6 +62,22 @@ public class RewardTests
             kill();
             return run.Rewards.DungeonRewardCounter.GetCountRewardByType(new Heart()) - before;
         }
+    }
+
+    [Fact]
+    public void A_pickup_speeds_up_to_twenty_units_a_second_and_no_faster()
+    {
+        using var game = new TestRuntime();
+        var pickup = new SceneObject("pickup").Add<EngineFollowToPlayer>();
+        pickup.DestinationPoint = new Parameter<Vector3> { Value = new Vector3(0, 0, 1000) };
+        pickup.Activate();
+        game.Advance(0.5f);
+        Assert.InRange(pickup.Transform.Position.Z, 0.5f, 5);
+
+        game.Advance(1.5f);
+        var from = pickup.Transform.Position;
+        game.Advance(1);
+        Assert.Equal(20, Vector3.Distance(from, pickup.Transform.Position), 0.01f);
     }
 
     [Fact]

@@ -123,6 +123,18 @@ public class SavedRunTests
     }
 
     [Fact]
+    public void A_resumed_run_that_replays_a_boss_room_it_has_won_starts_no_boss_fight()
+    {
+        using var run = TestRun.Started();
+        run.PassGates(3);
+
+        var fights = 0;
+        run.Restart();
+        run.Start(addScreen: () => run.Machine.OnCoreBossFighting += () => fights++);
+        Assert.Equal(((0, 2), 0, States.CoreProcessing), (run.Place, fights, run.State));
+    }
+
+    [Fact]
     public void A_room_played_again_after_a_resume_counts_only_once()
     {
         using var run = TestRun.Started();

@@ -43,9 +43,13 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
         Assert.Equal([0], Hints);
         PassGates(2);
         Assert.Equal([2], Hints);
+
+        // Off the lesson's level, a press leaves alone whatever else holds the shooting and the time.
+        (allowed, Time.Scale) = (false, 0.5f);
         _hold.OnJoystickPressed();
         _run.Press(Thumb);
-        Assert.True(_joystick.isPressed);
+        Assert.Equal((true, false, 0.5f), (_joystick.isPressed, allowed, Time.Scale));
+        Time.Scale = 1;
 
         _run.ClearRoom();
         Assert.Equal([0], Hints);
@@ -83,6 +87,24 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
         PassGates(1);
         Assert.True(Prefs.Has(PreferenceFlags.TutorialComplete));
         Assert.Equal("Core", World.SceneName);
+    }
+
+    [Fact]
+    public void A_lesson_left_unfinished_at_the_last_gate_does_not_hold_up_the_way_to_the_run()
+    {
+        PassGates(3);
+        _run.Tap(_screen.artifactStep1Provider.tapToContinue);
+        _run.Press(Thumb);
+        _hold.OnJoystickPressed();
+        _run.ClearRoom();
+        _run.WalkIntoGate();
+
+        // The finger lifts during the fade.
+        _run.Release();
+        _hold.Interrupt();
+        _run.Advance(1.1f);
+
+        Assert.Equal(((false, false, false), 1, "Core"), (Steps, Time.Scale, World.SceneName));
     }
 
     [Fact]

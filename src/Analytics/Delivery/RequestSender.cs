@@ -1,4 +1,5 @@
 using Stillbow.Analytics.Records;
+using Stillbow.Engine.Hosting;
 
 namespace Stillbow.Analytics.Delivery;
 
@@ -6,10 +7,13 @@ namespace Stillbow.Analytics.Delivery;
 /// The process's requests to the collector, shared by every sender so that none repeats an event that is in flight. It works
 /// through the stored events a few at a time, and stands still while the application is paused.
 /// </summary>
-public sealed class RequestSender : Component
+public sealed class RequestSender : Component, IApplicationListener
 {
     /// <summary>No stored event is sent while this many requests are unanswered, and no more files are read in one frame.</summary>
     public const int BatchSize = 4;
+
+    /// <summary>How long a quit waits for the collector to answer the requests in flight.</summary>
+    private static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(1);
 
     private readonly HashSet<string> _filesInFlight = [];
     private CollectorClient? _collector;
@@ -37,6 +41,9 @@ public sealed class RequestSender : Component
 
     /// <summary>Gives every stored event one more try. Asked during a pass over them, it makes another when that one is over.</summary>
     internal void ResendStoredEvents() => _isResendDue = true;
+
+    /// <summary>An event that the collector took must leave the disk before the process ends, or the next launch repeats it.</summary>
+    public void OnApplicationQuit() => _collector?.HearAnswersWithin(QuitGrace);
 
     protected override void OnUpdate()
     {

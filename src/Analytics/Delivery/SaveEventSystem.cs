@@ -31,7 +31,7 @@ public sealed class SaveEventSystem
     {
         const string failure = "The stored events could not be listed";
         IEnumerator<string>? listing = null;
-        if (!Directory.Exists(_savePath) || !Try(() => listing = Directory.EnumerateFiles(_savePath).GetEnumerator(), failure)) yield break;
+        if (!Try(() => listing = _data.FilesIn(_savePath).GetEnumerator(), failure)) yield break;
 
         using var files = listing!;
         var hasNext = false;
@@ -44,10 +44,10 @@ public sealed class SaveEventSystem
     /// <returns>Null if the file has gone since it was listed, or holds no event. Such a file is moved out of the folder.</returns>
     internal OutgoingEvent? Read(string file)
     {
-        if (_stuckFiles.Contains(file) || !File.Exists(file)) return null;
+        if (_stuckFiles.Contains(file) || !_data.Exists(file)) return null;
         try
         {
-            var members = AnalyticJsonReachUtility.DeleteEnrichedServiceLines(_cipher.Decrypt(File.ReadAllBytes(file)), out var name);
+            var members = AnalyticJsonReachUtility.DeleteEnrichedServiceLines(_cipher.Decrypt(_data.ReadAllBytes(file)), out var name);
             return new OutgoingEvent(name, EventJson.Indent(members));
         }
         catch (Exception e) when (e is InvalidDataException or JsonException or InvalidOperationException || e.IsFileFailure)
@@ -58,7 +58,7 @@ public sealed class SaveEventSystem
         }
     }
 
-    internal void Delete(string file) => Remove(file, () => File.Delete(file));
+    internal void Delete(string file) => Remove(file, () => _data.Delete(file));
 
     private static bool Try(Action access, string failure)
     {
@@ -80,7 +80,7 @@ public sealed class SaveEventSystem
         return Try(() => _data.Replace(file, _cipher.Encrypt(rawData), flushToDisk: false), "An event could not be stored") ? file : null;
     }
 
-    private void CheckDirectoryAvailability() => Try(() => Directory.CreateDirectory(_savePath), "The folder for events could not be made");
+    private void CheckDirectoryAvailability() => Try(() => _data.MakeFolder(_savePath), "The folder for events could not be made");
 
     private void Remove(string file, Action removal)
     {

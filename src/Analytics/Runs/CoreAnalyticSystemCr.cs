@@ -55,6 +55,7 @@ public sealed class CoreAnalyticSystemCr
             new RunPauseHelper(context),
             loadingEventFactory,
             gatePassHelper);
+        // After the run's events, so that a death reports the run's end before a declined offer's close.
         _ = new MonetizationEventBuild(
             builder, adProvider, run, _runEndHelper, loadingEventFactory, _baseRunHelper, new ReviveOfferCloseHelper(context));
 

@@ -96,7 +96,7 @@ public static class ArtifactBenches
         return new StateFactory(
             new ActivationBarAdapter(indicators), new ChargeBarAdapter(indicators),
             [heroRoot.playerMechanicsView, heroRoot.stoppingCooldown],
-            new LoggingArtifactAction(), new LoggingAnimationAdapter(), new LoggingArtifactUI(), shine, holdTime, hold);
+            new LoggingArtifactAction(), new LoggingAnimationAdapter(), new LoggingArtifactUI(), shine, holdTime - holdDelay, hold);
     }
 
     private static ArtifactViewComponent AddArtifact(SceneObject hero, PlayerCR heroRoot, JoystickInput joystick)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Stillbow.Desktop.Drawing;
@@ -20,6 +21,7 @@ public sealed class Picture(int width, int height)
     }
 
     /// <summary>Makes the file's folder if it is missing.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Tools save their pictures where they are told, outside the data directory.")]
     public void SavePng(string path)
     {
         using var image = SKImage.FromPixelCopy(new SKImageInfo(Width, Height, SKColorType.Rgb888x, SKAlphaType.Opaque), Pixels);

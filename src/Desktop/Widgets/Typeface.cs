@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using FontStashSharp;
 using Stillbow.Engine.Hosting;
 
@@ -18,6 +19,7 @@ internal sealed class Typeface : IDisposable
 
     private readonly FontSystem _fonts = new(new FontSystemSettings { GlyphRenderer = RenderGlyph });
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The fonts ship beside the executable, apart from the content.")]
     public Typeface(string weight)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "fonts", $"OpenSans-{weight}.ttf");

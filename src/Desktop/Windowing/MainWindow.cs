@@ -16,7 +16,8 @@ internal sealed class MainWindow : Xna.Game
 
     private MainWindow(WindowOptions options)
     {
-        var size = options.Size ?? Fit(Sdl.UsableDisplaySize * ShareOfDisplay);
+        var display = Sdl.UsableDisplaySize;
+        var size = options.SizeWithin(display) ?? Fit(display * ShareOfDisplay);
         _graphics = new Xna.GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)size.X,

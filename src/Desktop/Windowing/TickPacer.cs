@@ -19,7 +19,9 @@ internal sealed class TickPacer
     {
         var wanted = frameRate > 0 ? Math.Clamp(Math.Round(1 / (GameClock.TickSeconds * frameRate)), 1, MostTicksAFrame) : 1;
         var early = wanted - TicksDue;
+#pragma warning disable RS0030 // The window waits for the display's next frame, which nothing signals.
         if (early > 0) Thread.Sleep(TimeSpan.FromSeconds(early * GameClock.TickSeconds));
+#pragma warning restore RS0030
 
         // A frame that comes a little early or late still gets its one tick, or motion would judder against the display's beat.
         var due = Math.Max(1, Math.Floor(TicksDue + 0.1));

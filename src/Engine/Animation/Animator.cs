@@ -12,7 +12,7 @@ namespace Stillbow.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component, IValidated
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> EventMethods = new();
+    [TypeCache] private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> EventMethods = new();
 
     private readonly List<string> _triggers = [];
     private readonly List<string> _raisedBools = [];

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Text.Unicode;
@@ -21,6 +22,7 @@ internal sealed partial class ContentFile
     public string Name { get; }
     public YamlNode Root { get; }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content and settings ship with the game, which never writes them.")]
     public static ContentFile Read(string path, string shownPath)
     {
         try

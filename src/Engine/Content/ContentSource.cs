@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Stillbow.Engine.Content;
@@ -18,6 +19,7 @@ public sealed class ContentSource
     internal IReadOnlyList<ContentFile> Files { get; }
 
     /// <summary>Parses every ".yaml" file below a folder. Tags can name only public classes of the given assemblies.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content is read from its own folder, which the game never writes.")]
     public static ContentSource Read(string directory, IEnumerable<Assembly> assemblies)
     {
         if (!Directory.Exists(directory)) throw new ContentException([$"{directory}: no such content folder"]);
@@ -58,6 +60,7 @@ public sealed class ContentSource
     internal IEnumerable<ContentFile> FilesNamed(string reference) => _filesByName[reference[(reference.LastIndexOf('/') + 1)..]]
         .Where(file => ("/" + file.ShownPath).EndsWith($"/{reference}.yaml", StringComparison.Ordinal));
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Content is read from its own folder, which the game never writes.")]
     private static string[] FindFiles(string directory)
     {
         try

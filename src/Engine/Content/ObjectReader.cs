@@ -11,7 +11,7 @@ internal static class ObjectReader
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, Member>> MembersByType = new();
+    [TypeCache] private static readonly ConcurrentDictionary<Type, Dictionary<string, Member>> MembersByType = new();
 
     public static object Create(ContentNode node, Type type)
     {

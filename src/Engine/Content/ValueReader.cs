@@ -8,7 +8,7 @@ namespace Stillbow.Engine.Content;
 /// <summary>Turns a content node into a value of the type that its field asks for.</summary>
 internal static class ValueReader
 {
-    private static readonly ConcurrentDictionary<Type, MethodInfo?> OwnReaders = new();
+    [TypeCache] private static readonly ConcurrentDictionary<Type, MethodInfo?> OwnReaders = new();
 
     public static object? Read(ContentNode node, Type type)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Stillbow.Engine.Hosting;
@@ -9,7 +10,10 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
     public override string ToString() => Exception is null ? Message : $"{Message}\n{Exception}";
 }
 
-/// <summary>The game's log: a file that starts afresh at each launch, and an event for whoever else listens.</summary>
+/// <summary>
+/// The game's log: a file that starts afresh at each launch, and an event for whoever else listens. The last launch's file
+/// is kept beside it, so that a crash can still be read after the game has been started again.
+/// </summary>
 [Shared]
 public sealed class GameLog : IDisposable
 {
@@ -20,9 +24,12 @@ public sealed class GameLog : IDisposable
     {
         IsDebugBuild = isDebugBuild;
         _clock = clock;
+        KeepPrevious(path);
         try
         {
+#pragma warning disable RS0030 // The log grows line by line, and a crash must leave the lines written so far.
             _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e.IsFileFailure)
         {
@@ -75,6 +82,20 @@ public sealed class GameLog : IDisposable
 
     internal void Failed(Exception exception, SceneItem? source) =>
         Error(source is null ? exception.Message : $"{source}: {exception.Message}", exception);
+
+    /// <summary>Renames "log.txt" to "log.previous.txt", over the one before.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The log is none of the game's kept files; the last one is only renamed.")]
+    private static void KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous" + Path.GetExtension(path)), overwrite: true);
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            Console.Error.WriteLine($"The last launch's log cannot be kept: {e.Message}");
+        }
+    }
 
     private void Write(LogEntry entry)
     {

@@ -13,7 +13,7 @@ public sealed class GameSettings
     public string AttributionDevKey { get; set; } = "";
 
     /// <summary>Reads the files in order; a later file overrides the keys that it names.</summary>
-    /// <exception cref="StartupException">A file is missing or malformed, or the collector's address is not safe.</exception>
+    /// <exception cref="StartupException">A file is missing or malformed, or the collector's address is unsafe or has a query.</exception>
     public static GameSettings Load(params IEnumerable<string> paths)
     {
         var settings = new GameSettings();
@@ -22,8 +22,12 @@ public sealed class GameSettings
             var root = new ContentNode(library: null, ContentFile.Read(path, path));
             if (root.IsNull) continue;
             root.Populate(settings);
-            if (root["collectorUrl"] is { } address && !IsSafeCollector(settings.CollectorUrl))
-                throw address.Error("expected an https address, or http on this machine");
+            if (root["collectorUrl"] is not { } address) continue;
+            if (!IsSafeCollector(settings.CollectorUrl)) throw address.Error("expected an https address, or http on this machine");
+
+            // Each event's path is added to the end of the address, where it would land in the query or the fragment.
+            if (settings.CollectorUrl.Length > 0 && new Uri(settings.CollectorUrl) is { Query.Length: > 0 } or { Fragment.Length: > 0 })
+                throw address.Error("expected an address without a query or a fragment");
         }
         return settings;
     }

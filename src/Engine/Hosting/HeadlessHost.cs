@@ -11,7 +11,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     public HeadlessHost(string dataDirectory, RuntimeOptions options, DateTimeOffset? startTime = null)
     {
         DataDirectory = dataDirectory;
+#pragma warning disable RS0030 // A host is where wall time enters the game: a headless one starts at the real time.
         _clock = new TickedClock { Now = startTime ?? DateTimeOffset.UtcNow };
+#pragma warning restore RS0030
         Runtime = new Runtime(this, options);
     }
 
@@ -21,7 +23,14 @@ public sealed class HeadlessHost : IHost, IDisposable
     public TimeProvider WallClock => _clock;
     public IReadOnlyList<Uri> OpenedUrls => _openedUrls;
 
-    public void OpenUrl(Uri url) => _openedUrls.Add(url);
+    /// <summary>False plays a machine without a browser: every address is refused, and none is counted as opened.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
+    public void OpenUrl(Uri url, Action<string> failed)
+    {
+        if (CanOpenUrls) _openedUrls.Add(url);
+        else failed("there is no browser");
+    }
 
     public void Tick()
     {

@@ -6,7 +6,9 @@ public interface IHost
     string DataDirectory { get; }
     bool IsNetworkReachable { get; }
     TimeProvider WallClock { get; }
-    void OpenUrl(Uri url);
+
+    /// <summary>Shows a web page in the system's browser, or calls <paramref name="failed"/> with the reason, on any thread.</summary>
+    void OpenUrl(Uri url, Action<string> failed);
 }
 
 /// <summary>Implemented by components that want to hear of the application's focus, pause and end.</summary>

@@ -14,8 +14,8 @@ internal sealed class Cloner
 {
     private const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-    private static readonly ConcurrentDictionary<Type, bool> SharedTypes = new();
+    [TypeCache] private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    [TypeCache] private static readonly ConcurrentDictionary<Type, bool> SharedTypes = new();
 
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _components = [];

@@ -19,7 +19,7 @@ public sealed class SceneWorld
         (nameof(Component.OnLateUpdate), c => c.OnLateUpdate()),
     ];
 
-    private static readonly ConcurrentDictionary<Type, int[]> PhasesByType = new();
+    [TypeCache] private static readonly ConcurrentDictionary<Type, int[]> PhasesByType = new();
 
     private readonly GameLog _log;
     private readonly Dictionary<string, Action> _builders = [];

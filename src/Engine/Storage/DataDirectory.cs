@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Stillbow.Engine.Hosting;
 
@@ -5,6 +6,7 @@ namespace Stillbow.Engine.Storage;
 
 /// <summary>The folder that holds everything the game keeps between launches.</summary>
 [Shared]
+[SuppressMessage("ApiDesign", "RS0030", Justification = "The one class through which the game reaches the files it keeps.")]
 public sealed class DataDirectory
 {
     /// <summary>The directory is the player's choice and may have had a "tmp" before: only files marked so are ours to delete.</summary>
@@ -14,6 +16,8 @@ public sealed class DataDirectory
 
     /// <summary>By path, what a flushed write could not put on the disk.</summary>
     private readonly Dictionary<string, byte[]> _unwritten = [];
+
+    private readonly List<string> _startupWarnings = [];
 
     internal DataDirectory(string path)
     {
@@ -76,9 +80,40 @@ public sealed class DataDirectory
     }
 
     /// <summary>The file's contents, or those that the last flushed <see cref="Replace"/> of it could not write.</summary>
-    public byte[] ReadAllBytes(string path) => _unwritten.TryGetValue(path, out var contents) ? [.. contents] : File.ReadAllBytes(path);
+    /// <exception cref="InvalidDataException">A pipe, a device or a socket stands in the file's place, and would hold the game.</exception>
+    public byte[] ReadAllBytes(string path)
+    {
+        if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
+        return FileKind.IsSpecial(path) ? throw new InvalidDataException($"\"{path}\" is not a file.") : File.ReadAllBytes(path);
+    }
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
+
+    /// <summary>Whether a file is there, or its contents are held after a failed flushed write. A folder is no file.</summary>
+    /// <exception cref="UnauthorizedAccessException">Its folder cannot be searched, which is not the same as "no".</exception>
+    public bool Exists(string path)
+    {
+        if (_unwritten.ContainsKey(path)) return true;
+        try
+        {
+            return !File.GetAttributes(path).HasFlag(FileAttributes.Directory);
+        }
+        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The files of a folder, none if it is missing, listed only as far as the caller reads.</summary>
+    public IEnumerable<string> FilesIn(string folder) => Directory.Exists(folder) ? Directory.EnumerateFiles(folder) : [];
+
+    public void MakeFolder(string folder) => Directory.CreateDirectory(folder);
+
+    public void Delete(string path)
+    {
+        _unwritten.Remove(path);
+        File.Delete(path);
+    }
 
     /// <summary>Deletes the files of a folder, and whatever could not be written into it.</summary>
     public void DeleteFiles(string folder)
@@ -101,10 +136,34 @@ public sealed class DataDirectory
         return kept;
     }
 
+    /// <summary>What was set aside while the directory was opened, before there was a log to say so.</summary>
+    internal IReadOnlyList<string> StartupWarnings => _startupWarnings;
+
+    /// <summary>Moves away a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
+    /// <returns>The path, now free for a file.</returns>
+    /// <exception cref="StartupException">It cannot be moved, and opening it could hold the game.</exception>
+    internal string MakeWayFor(string path)
+    {
+        if (!FileKind.IsSpecial(path)) return path;
+        try
+        {
+            _startupWarnings.Add($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
+            return path;
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            throw new StartupException($"\"{path}\" is not a file, and cannot be moved away: {e.Message}", e);
+        }
+    }
+
     private string ReadOrMakeDeviceId()
     {
         var path = PathOf("device-id");
-        if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+        if (File.Exists(path))
+        {
+            if (!FileKind.IsSpecial(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+            _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
+        }
 
         var id = Guid.NewGuid().ToString("N");
         Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);

@@ -20,7 +20,7 @@ public sealed partial class Preferences
         _path = data.PathOf("preferences.json");
         try
         {
-            if (File.Exists(_path)) Load();
+            if (_data.Exists(_path)) Load();
         }
         catch (Exception e) when (e.IsFileFailure)
         {
@@ -53,10 +53,10 @@ public sealed partial class Preferences
     {
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), Json.Default.SortedDictionaryStringString);
+            var stored = JsonSerializer.Deserialize(_data.ReadAllBytes(_path), Json.Default.SortedDictionaryStringString);
             foreach (var (key, value) in stored ?? throw new JsonException()) _values[key] = value ?? throw new JsonException();
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
             _log.Warning($"The preferences are damaged and were kept as {_data.SetAside(_path)}");

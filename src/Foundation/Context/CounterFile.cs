@@ -40,14 +40,14 @@ internal sealed class CounterFile<TValue>(string path, string typeName)
 
     private static Dictionary<string, Entry> Read(string path)
     {
-        if (!File.Exists(path)) return [];
         try
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(path), Options);
+            if (!Runtime.Current.Data.Exists(path)) return [];
+            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(Runtime.Current.Data.ReadAllBytes(path), Options);
             if (entries is not null && entries.Values.All(entry => entry is { Value: not null })) return entries;
             SetAside(path, "It holds a null.");
         }
-        catch (Exception e) when (e is JsonException || e.IsFileFailure)
+        catch (Exception e) when (e is JsonException or InvalidDataException || e.IsFileFailure)
         {
             SetAside(path, e.Message);
         }

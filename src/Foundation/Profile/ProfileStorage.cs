@@ -46,6 +46,7 @@ public sealed class ProfileStorage(IProfileLoader profileLoader, IProfileFactory
         if (response.Profile is { } loaded)
         {
             if (string.IsNullOrEmpty(loaded.DeviceId?.Value)) loaded.DeviceId = _profileFactory.Create().DeviceId;
+            BringIntoRange(loaded);
             _profile = loaded;
             LogProfile("Profile Load");
             return;
@@ -56,6 +57,31 @@ public sealed class ProfileStorage(IProfileLoader profileLoader, IProfileFactory
         LogProfile("Profile Create");
         if (_isStandIn) Log.Error(response.Message);
         else Save();
+    }
+
+    /// <summary>
+    /// The game never makes a count below 0, and one in the file would lock it: a dungeon opened below the first is no dungeon,
+    /// and experience below 0 cannot be added to.
+    /// </summary>
+    private static void BringIntoRange(IPlayerProfile profile)
+    {
+        var context = profile.GameContext;
+        (string Name, int Value, Action<int> Set)[] counts =
+        [
+            (nameof(profile.SoftCurrency), profile.SoftCurrency, value => profile.SoftCurrency = value),
+            (nameof(profile.HardCurrency), profile.HardCurrency, value => profile.HardCurrency = value),
+            (nameof(profile.OpenedDungeon), profile.OpenedDungeon, value => profile.OpenedDungeon = value),
+            (nameof(context.LastSoftCurrency), context.LastSoftCurrency, value => context.LastSoftCurrency = value),
+            (nameof(context.LastMaxLevelsCount), context.LastMaxLevelsCount, value => context.LastMaxLevelsCount = value),
+            (nameof(context.CurrentExperience), context.CurrentExperience, value => context.CurrentExperience = value),
+            (nameof(context.TotalExperience), context.TotalExperience, value => context.TotalExperience = value),
+            (nameof(context.ExperienceStep), context.ExperienceStep, value => context.ExperienceStep = value),
+        ];
+        foreach (var (name, value, set) in counts.Where(count => count.Value < 0))
+        {
+            Log.Warning($"The profile's {name} was {value}, and is 0 from now on.");
+            set(0);
+        }
     }
 
     private void OnSaved(PlayerProfileSavingResponse response)

@@ -31,19 +31,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
     }
 
     /// <exception cref="UnauthorizedAccessException">The folder cannot be searched, which is not the same as "no".</exception>
-    public bool Has(string key)
-    {
-        try
-        {
-            if (Runtime.Current.Data.HasUnwritten(PathOf(key))) return true;
-            File.GetAttributes(PathOf(key));
-            return true;
-        }
-        catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return false;
-        }
-    }
+    public bool Has(string key) => Runtime.Current.Data.Exists(PathOf(key));
 
     public void Set(string key, string? value) =>
         Runtime.Current.Data.Replace(PathOf(Checked(key)), _cipher.Encrypt(value ?? ""), flushToDisk: true);
@@ -65,7 +53,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
         var path = Runtime.Current.Data.PathOf(hasher.ComputeHash(FolderName));
         try
         {
-            Directory.CreateDirectory(path);
+            Runtime.Current.Data.MakeFolder(path);
         }
         catch (Exception e) when (e.IsFileFailure)
         {

@@ -42,7 +42,8 @@ public sealed class Timer<T>(string? additionalName) : ITimer, IType where T : I
 
     public void Pause(bool isPause)
     {
-        if (!isPause && _pauseStartTime is { } pausedAt) _pauseSeconds += Now - pausedAt;
+        // Only the part of a pause after the start is taken off: what came before it was never counted.
+        if (!isPause && _pauseStartTime is { } pausedAt) _pauseSeconds += Now - (_startTime > pausedAt ? _startTime.Value : pausedAt);
         _pauseStartTime = isPause ? Now : null;
     }
 

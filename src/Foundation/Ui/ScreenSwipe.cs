@@ -154,16 +154,15 @@ public sealed class ScreenSwipe(UiRect content) : Widget, IDragListener
     {
         if (!isInteractable) return;
         if (freelyScroll && Content.ScreenToLocal(pointer.Position) is { } local) DragContent(local - _pointerStartLocalCursor);
-
-        _velocity = pointer.Position - pointer.PressPosition;
-        var along = MathF.Abs(Vector2.Dot(_velocity, Axis));
-        var across = MathF.Abs(Vector2.Dot(_velocity, CrossAxis));
-        _isSwipe = Time.Now - _startTime < swipeTime && along > across && along > swipeVelocityThreshold;
+        JudgeSwipe(pointer);
     }
 
     public void OnDragEnd(PointerEvent pointer)
     {
         if (!isInteractable) return;
+
+        // A finger that stops moving sends no more drag steps, so a drag held still until it is too slow is judged here.
+        JudgeSwipe(pointer);
         var increase = Vector2.Dot(_velocity, Axis) < 0;
         var step = CanSkipScreen(increase) ? 2 : 1;
         var target = CurrentScreen + (increase ? step : -step);
@@ -188,6 +187,14 @@ public sealed class ScreenSwipe(UiRect content) : Widget, IDragListener
     /// <summary>How far the content gives when it is pulled past its end: ever less, and never a whole view.</summary>
     private static float RubberDelta(float offset, float viewWidth) =>
         (1 - 1 / (MathF.Abs(offset) * RubberStiffness / viewWidth + 1)) * viewWidth * MathF.Sign(offset);
+
+    private void JudgeSwipe(PointerEvent pointer)
+    {
+        _velocity = pointer.Position - pointer.PressPosition;
+        var along = MathF.Abs(Vector2.Dot(_velocity, Axis));
+        var across = MathF.Abs(Vector2.Dot(_velocity, CrossAxis));
+        _isSwipe = Time.Now - _startTime < swipeTime && along > across && along > swipeVelocityThreshold;
+    }
 
     private bool IsScreen(int index) => index >= 0 && index < ScreenCount;
 

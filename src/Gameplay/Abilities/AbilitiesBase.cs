@@ -56,6 +56,12 @@ public sealed class AbilitiesBase : Asset, IAbilitiesBase, IValidated
         foreach (var stack in allCopies.OfType<CompositeEffect>().GroupBy(effect => effect.group))
             foreach (var mistake in FindMistakes(stack.Key, [.. stack]))
                 check.Fail(nameof(allAbilities), $"{stack.Key?.AssetName ?? "a stored ability"}, taken to the limit: {mistake}");
+
+        // Only a manager's groups are applied and emptied: the effects in any other would never act, and would pile up with every pick.
+        var managed = Assets.GetAll<EffectsManager>().SelectMany(manager => manager.effectGroups).ToHashSet();
+        var groups = allCopies.OfType<CompositeEffect>().Select(effect => effect.group).OfType<IEffectsGroup>().Distinct();
+        foreach (var group in groups.Where(group => !managed.Contains(group)))
+            check.Fail(nameof(allAbilities), $"{group} is among the groups of no effects manager, which would never apply it nor empty it");
     }
 
     private static IEnumerable<string> FindMistakes(EffectsGroup<ICompositeEffect>? group, List<ICompositeEffect> stack)

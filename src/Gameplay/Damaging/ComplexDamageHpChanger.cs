@@ -22,19 +22,27 @@ public sealed class ComplexDamageHpChanger(
     public bool isBlocked { get; set; }
     public bool OneShotIsAllowed { get; set; }
 
-    /// <summary>Marks come before the write, so that whoever hears of the change already finds them.</summary>
+    /// <summary>
+    /// Marks come before the write, so that whoever hears of the change already finds them. A dead or invulnerable unit refuses
+    /// the write and nobody hears of it, so its mark goes again: left, it would dress up the unit's next plain hit.
+    /// </summary>
     public void InteractWith(IParameter<float> parameter)
     {
+        var before = parameter.Value;
         if (OneShotIsAllowed && Roll(oneShotProbability))
         {
             specialDamageParameterStorage.AddOneShot(parameter);
             parameter.Value = 0;
+            if (parameter.Value == before && specialDamageParameterStorage.HasOneShot(parameter))
+                specialDamageParameterStorage.RemoveOneShot(parameter);
             return;
         }
 
         var bonus = Roll(criticalDamageChance) ? criticalDamage : 0;
         if (bonus > 0) specialDamageParameterStorage.AddCritical(parameter);
         parameter.Value -= bonus + basicParameterDecrement * _multiplier;
+        if (bonus > 0 && parameter.Value == before && specialDamageParameterStorage.HasCritical(parameter))
+            specialDamageParameterStorage.RemoveCritical(parameter);
     }
 
     /// <summary>Replaces any earlier scaling. The critical bonus is never scaled.</summary>

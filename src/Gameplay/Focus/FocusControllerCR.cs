@@ -16,9 +16,13 @@ public sealed class FocusControllerCR
     public FocusController focusController { get; private set; } = null!;
     public TargetsSelector targetsSelector { get; private set; } = null!;
 
-    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input)
+    /// <param name="sightRadius">
+    /// The radius of the hero's arrow: a target counts as seen only where an arrow, and not just a line, passes the blocks.
+    /// </param>
+    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input, float sightRadius = 0)
     {
-        targetsSelector = new TargetsSelector(targetsCollector, new EngineObstacleDetector { layerMask = layerMask }, view);
+        var detector = new EngineObstacleDetector { layerMask = layerMask, radius = sightRadius };
+        targetsSelector = new TargetsSelector(targetsCollector, detector, view);
         focusController = new FocusController(targetsSelector, input);
         input.OnReleased += focusController.ForceChangeTarged;
         view.focusController = focusController;

@@ -29,6 +29,8 @@ public interface IGrid
 /// <summary>A grid over a matrix whose cell [i, j] stands at x = -i, z = j.</summary>
 public sealed class SimpleGrid : IGrid
 {
+    public const string NoPassableCellMessage = "Error. There should be at least one passable element in matrix.";
+
     private static readonly Vector2Int Right = new(1, 0), Down = new(0, -1), Left = new(-1, 0), Up = new(0, 1);
     private static readonly Vector2Int RightDown = Right + Down, LeftDown = Left + Down, LeftUp = Left + Up, UpRight = Up + Right;
 
@@ -58,6 +60,9 @@ public sealed class SimpleGrid : IGrid
                 if (matrix[i, j].IsPassable) _passablePoints.Add(matrix[i, j]);
             }
         }
+
+        // Enemies must stand somewhere: the nearest and the random passable cell need one to answer.
+        if (_passablePoints.Count == 0) throw new ArgumentException(NoPassableCellMessage, nameof(matrix));
     }
 
     public int Count => _gridPositions.Count;

@@ -1,3 +1,4 @@
+using Stillbow.Foundation.Extensions;
 using Stillbow.Foundation.Profile;
 using Stillbow.Run.StateMachines;
 
@@ -49,5 +50,5 @@ public sealed class CoreCurrencyStorage : ICoreCurrencyStorage
     public void SetRewardedLevel(LevelData levelData) => Context.RewardLevelData = levelData;
 
     /// <summary>The profile listener saves this as it ends the run. Any earlier save would let the run be resumed and paid again.</summary>
-    private void PayIntoAccount() => _profileStorage.Profile.SoftCurrency += SoftCurrency;
+    private void PayIntoAccount() => _profileStorage.Profile.SoftCurrency = _profileStorage.Profile.SoftCurrency.Plus(SoftCurrency);
 }

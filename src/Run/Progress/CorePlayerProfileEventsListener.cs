@@ -1,3 +1,4 @@
+using Stillbow.Foundation.Extensions;
 using Stillbow.Foundation.Profile;
 using Stillbow.Run.StateMachines;
 
@@ -49,7 +50,7 @@ public sealed class CorePlayerProfileEventsListener
     private void UnlockNextDungeonAndEndRun()
     {
         var profile = _profileStorage.Profile;
-        if (profile.CurrentDungeon == profile.OpenedDungeon) profile.OpenedDungeon++;
+        if (profile.CurrentDungeon == profile.OpenedDungeon) profile.OpenedDungeon = profile.OpenedDungeon.Plus(1);
         _profileStorage.EndRunAndSave();
     }
 }

@@ -1,3 +1,4 @@
+using Stillbow.Foundation.Extensions;
 using Stillbow.Run.Dungeons;
 using Stillbow.Run.Screens;
 using Stillbow.Run.StateMachines;
@@ -55,7 +56,7 @@ public sealed class CoreProgressStorageUpdater
         if (_progressStorage.HasKilledEnemiesAtCurrentLevel()) return;
 
         _progressStorage.SetKilledEnemiesLevel(_coreSettingsProvider.CurrentPlace());
-        _progressStorage.CurrentExperience++;
+        _progressStorage.CurrentExperience = _progressStorage.CurrentExperience.Plus(1);
         RefreshBar();
         if (_progressStorage.CurrentExperience >= _progressStorage.TotalExperience) LevelUp();
     }
@@ -65,7 +66,7 @@ public sealed class CoreProgressStorageUpdater
     {
         _coreStateEventTrigger.CorePlayerLevelUp();
         _progressStorage.CurrentExperience = 0;
-        _progressStorage.ProgressStep++;
+        _progressStorage.ProgressStep = _progressStorage.ProgressStep.Plus(1);
         TakeThreshold();
     }
 

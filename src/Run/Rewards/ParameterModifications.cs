@@ -1,3 +1,4 @@
+using Stillbow.Foundation.Extensions;
 using Stillbow.Gameplay.Parameters;
 using Stillbow.Run.Dungeons;
 using Stillbow.Run.Progress;
@@ -45,6 +46,6 @@ public sealed class ApplyOnSaveParameter(
         float coins = stage.MoneyDropPerEnemy;
         ModificationValue = coins + MathF.Truncate(Rng.Value() * (stage.CoinsDropError * 0.01f * coins));
         WasWithheld = currencyStorage.HasReceivedRewardAtCurrentLevel;
-        if (!WasWithheld) currencyStorage.SoftCurrency += (int)ModificationValue;
+        if (!WasWithheld) currencyStorage.SoftCurrency = currencyStorage.SoftCurrency.Plus((int)ModificationValue);
     }
 }

@@ -93,7 +93,9 @@ public sealed class CoreUiController : ScreenController
 
     private void OnLevelChange()
     {
-        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Settings.GetCurrentLevelSequenceNumber() - 1);
+        // As the menu counts a dungeon's best, the rooms before this one, less the empty room that the dungeon starts in:
+        // a run that ends here shows the same number there.
+        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Math.Max(0, Settings.GetCurrentLevelSequenceNumber() - 2));
         if (!IsBossLevel || !_progressStorage.IsItAMaximalReachedLevel()) return;
 
         _elements.infoPanelProvider.SceneObject.SetActive(false);

@@ -33,6 +33,7 @@ public sealed class CoreStateMachine : ICoreStateMachineProxy, ICoreStateEventLi
         (States.CoreBossDied, Events.CoreOpenDoor, States.CoreOpeningDoor),
         (States.CoreBossDied, Events.CoreAdOffer, States.CoreAdsOffering),
         (States.CoreBossDied, Events.CoreAllEnemiesDie, States.CoreAllEnemiesDied),
+        (States.CoreBossDied, Events.CorePause, States.CorePaused),
         (States.CorePlayerLevelUp, Events.CorePlayerChoseAbility, States.CorePlayerChoosingAbility),
         (States.CorePlayerChoosingAbility, Events.CoreProcess, States.CoreOpeningDoor),
         (States.CorePlayerDied, Events.CoreQuit, States.CoreQuiting),

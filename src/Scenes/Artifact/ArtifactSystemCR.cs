@@ -18,6 +18,7 @@ namespace Stillbow.Scenes.Artifact;
 public sealed class ArtifactSystemCR
 {
     public ArtifactContext ArtifactManager { get; private set; } = null!;
+    public StateFactory States { get; private set; } = null!;
     public ChargeBarAdapter ChargeBar { get; private set; } = null!;
     public PlayerAnimationController AnimationController { get; private set; } = null!;
 
@@ -35,6 +36,10 @@ public sealed class ArtifactSystemCR
         ICoreStateMachineProxy coreMachineProxy)
     {
         var (holdDelay, holdTime) = (shootingParameters.artifactHoldDelay, shootingParameters.artifactHoldTime);
+
+        // The settings' hold time counts from the press; the states see only what is left of it once the delay is over.
+        var holdTimeAfterDelay = holdTime - holdDelay;
+
         var updatables = artifactViewHost.Add<UpdatablesHost>();
         AnimationController = artifactViewHost.GetComponentInChildren<Animator>()!.SceneObject
             .Add(new PlayerAnimationController { stateObserver = stateObserver });
@@ -45,11 +50,11 @@ public sealed class ArtifactSystemCR
 
         // The ring's one-second clip then fills in exactly the time that the hold has left.
         var ring = indicator.RequireComponent<Animator>();
-        ring.SetFloat("activateArtefactSpeed", 1 / (holdTime - holdDelay));
+        ring.SetFloat("activateArtefactSpeed", 1 / holdTimeAfterDelay);
         var indicators = new DoubleIndicatorController(new SelectiveAnimator(ring), new SelectiveAnimator(ring));
         ChargeBar = new ChargeBarAdapter(indicators);
 
-        var states = new StateFactory(
+        States = new StateFactory(
             new ActivationBarAdapter(indicators),
             ChargeBar,
             playerMechanics,
@@ -57,9 +62,9 @@ public sealed class ArtifactSystemCR
             AnimationController,
             new UiControllerAdapter(controllerProxy),
             new ArtifactVfxController(vfxAnimator, delay, holdDelay),
-            holdTime,
+            holdTimeAfterDelay,
             joystickHandler);
-        ArtifactManager = new ArtifactContext(states.NoArtifact());
+        ArtifactManager = new ArtifactContext(States.NoArtifact());
         artifactViewHost.Add(new ArtifactViewComponent { artifactManager = ArtifactManager });
         ArtifactManager.Artifact = CreateArtifact(shootingParameters, coreMachineProxy);
     }

@@ -49,6 +49,8 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
         // A level's coins are credited before the experience check, and before the new position is saved.
         RegisterRewards();
         RegisterProgressSaving();
+
+        // A resumed run's hit points come back before anything reads them, the report of the run's start included.
         var hpUpdater = new PlayerProfileHpUpdater(ProfileStorage, RunListener, Scene.playerProxy);
 
         // It marks the profile as in a run before the enemies look, so nothing spawns on the starting level.

@@ -1,5 +1,6 @@
 using Stillbow.Gameplay.Focus;
 using Stillbow.Mobs.Context;
+using Stillbow.Mobs.Spawning;
 
 namespace Stillbow.Scenes.Enemies;
 

@@ -1,3 +1,4 @@
+using Stillbow.Engine.Collisions;
 using Stillbow.Foundation.Instancing;
 using Stillbow.Foundation.Updating;
 using Stillbow.Gameplay;
@@ -9,6 +10,7 @@ using Stillbow.Gameplay.Hero;
 using Stillbow.Gameplay.Motion;
 using Stillbow.Gameplay.Parameters;
 using Stillbow.Gameplay.Shooting;
+using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Pointers;
 using Stillbow.Gameplay.Stats;
 using Stillbow.MobConfig;
@@ -67,7 +69,7 @@ public sealed class PlayerCR
         ISpecialDamageParameterStorage specialDamageParameterStorage,
         UiTemplates uiTemplates)
     {
-        ResolveMotion(enemiesCollector, inputComponent, playerMotionParameters);
+        ResolveMotion(enemiesCollector, inputComponent, playerMotionParameters, shootingParameters.ammoTemplate);
 
         // The speed stat needs the motion, and the shooter needs the stats.
         RegisterParameters(playerParametersStub, playerMotionParameters);
@@ -96,9 +98,11 @@ public sealed class PlayerCR
         return stat;
     }
 
-    private void ResolveMotion(ITargetsCollector enemies, IInput input, PlayerMotionParameters motionParameters)
+    /// <param name="arrow">The focus looks as wide as the arrow, so that a target it sees is one an arrow can reach.</param>
+    private void ResolveMotion(ITargetsCollector enemies, IInput input, PlayerMotionParameters motionParameters, Ammo arrow)
     {
-        _playerMotionCreator.Resolve(playerMechanicsView, enemies, input, motionParameters);
+        var arrowRadius = arrow.SceneObject.RequireComponent<SphereCollider>().Radius;
+        _playerMotionCreator.Resolve(playerMechanicsView, enemies, input, motionParameters, arrowRadius);
 
         // After the focus's own subscription: on release the hero stops and turns to the new target without waiting for a step.
         input.OnReleased += playerMechanicsView.Step;

@@ -1,5 +1,6 @@
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Kit;
+using Stillbow.Foundation.Ui;
 
 namespace Stillbow.Scenes.Loading;
 
@@ -19,7 +20,8 @@ internal static class LoadingLayout
         var canvas = Canvas.Create("loading screen").Rect;
         var screen = TitleScreen(canvas.Child("title screen"));
         var popup = PolicyPopup(canvas.Child("policy popup").Hidden());
-        return new LoadingUiElementProvider(screen, canvas.AddOverlay(startsOpaque: false), popup);
+        var notice = LinkNotice.Build(canvas);
+        return new LoadingUiElementProvider(screen, canvas.AddOverlay(startsOpaque: false), popup, notice);
     }
 
     private static LoadingScreenProvider TitleScreen(UiRect screen)

@@ -6,7 +6,7 @@ namespace Stillbow.Scenes.Loading;
 
 /// <summary>The widgets of the loading scene.</summary>
 public sealed record LoadingUiElementProvider(
-    LoadingScreenProvider loadingScreen, OverlayProvider overlay, LicencePopupProvider licencePopupProvider);
+    LoadingScreenProvider loadingScreen, OverlayProvider overlay, LicencePopupProvider licencePopupProvider, LinkNotice linkNotice);
 
 /// <summary>The popup in which the privacy policy is accepted.</summary>
 public sealed class LicencePopupProvider : Component

@@ -48,7 +48,7 @@ public sealed class LoadingUiController
         _ui.licencePopupProvider.Disable(ActivateLoadingScreen);
     }
 
-    private void OnReadButtonClicked() => Runtime.Current.OpenUrl(UrlProvider.OnSite(VextrelNetAgreementPdf));
+    private void OnReadButtonClicked() => _ui.linkNotice.Open(UrlProvider.OnSite(VextrelNetAgreementPdf));
 
     private void ActivateLoadingScreen()
     {

@@ -12,6 +12,11 @@ internal static class MenuLayout
     /// <summary>Wider than a popup's own ribbon, so a popup over the card wears one as wide, to cover it.</summary>
     private const float RibbonWidth = 464;
 
+    /// <summary>The panel of a popup over the card, and how far above the middle it stands.</summary>
+    private const float CardLift = 56;
+
+    private static readonly Vector2 CardPanel = new(440, 540);
+
     public static MetaUiElementProvider Build(CoreDungeonSettingsContainer container)
     {
         var canvas = Canvas.Create("menu screen").Rect;
@@ -37,7 +42,7 @@ internal static class MenuLayout
             hard = Counter(canvas.Child("gems", Anchor.TopLeft, 270, -46, 140, 42), "icon-gem"),
             settingsButton = canvas.Child("settings", Anchor.TopRight, -50, -48, 64, 66).AddIconButton("icon-settings", ButtonStyle.Plain),
             playButton = canvas.Child("play", Anchor.Bottom, 0, 130, 320, 108).AddButton("PLAY", ButtonStyle.Main),
-            settings = SettingsPopup(canvas.Child("settings popup").Hidden()),
+            settings = SettingsPopup(canvas.Child("settings popup").Hidden(), LinkNotice.Build(canvas, CardPanel.X, CardPanel.Y, CardLift)),
             startNotification = ResumePopup(canvas.Child("resume popup").Hidden()),
             overlay = canvas.AddOverlay(startsOpaque: true),
         };
@@ -85,28 +90,29 @@ internal static class MenuLayout
     /// <summary>A panel that covers the dungeon's card exactly, so that only one ribbon shows.</summary>
     private static UiRect PopupOverCard(UiRect popup, string title)
     {
-        var panel = popup.AddPopup(title, 440, 540, RibbonWidth);
-        panel.AnchoredPosition = new Vector2(0, 56);
+        var panel = popup.AddPopup(title, CardPanel.X, CardPanel.Y, RibbonWidth);
+        panel.AnchoredPosition = new Vector2(0, CardLift);
         return panel;
     }
 
-    private static UiMetaSettingsProvider SettingsPopup(UiRect popup)
+    private static UiMetaSettingsProvider SettingsPopup(UiRect popup, LinkNotice notice)
     {
         var panel = PopupOverCard(popup, "SETTINGS");
         return popup.Add(new UiMetaSettingsProvider
         {
             musicPanel = SwitchRow(panel.Child("music", Anchor.Top, 0, -104, 380, 68), "MUSIC"),
             soundPanel = SwitchRow(panel.Child("sound", Anchor.Top, 0, -186, 380, 68), "SOUND"),
-            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -280, 380, 58), "TERMS OF USE", path: ""),
-            privacy = Link(panel.Child("privacy", Anchor.Top, 0, -352, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf),
+            termsForUse = Link(panel.Child("terms", Anchor.Top, 0, -280, 380, 58), "TERMS OF USE", path: "", notice),
+            privacy = Link(
+                panel.Child("privacy", Anchor.Top, 0, -352, 380, 58), "PRIVACY POLICY", LoadingUiController.VextrelNetAgreementPdf, notice),
             backButton = panel.Child("back", Anchor.Bottom, 0, 74, 240, 72).AddButton("BACK", ButtonStyle.Main),
         });
     }
 
-    private static UrlProvider Link(UiRect rect, string caption, string path)
+    private static UrlProvider Link(UiRect rect, string caption, string path, LinkNotice notice)
     {
         rect.AddButton(caption, ButtonStyle.Plain);
-        return rect.Add(new UrlProvider { whenBtnClickUrlOpen = UrlProvider.OnSite(path) });
+        return rect.Add(new UrlProvider(notice) { whenBtnClickUrlOpen = UrlProvider.OnSite(path) });
     }
 
     private static TogglePanelProvider SwitchRow(UiRect row, string caption)

@@ -81,13 +81,13 @@ public sealed class ToggleSlider(Image handle, Sprite toggleOn, Sprite toggleOff
     }
 }
 
-/// <summary>Makes the button on its object open a web page.</summary>
-public sealed class UrlProvider : Component
+/// <summary>Makes the button on its object open a web page, through the screen's notice for links that cannot be opened.</summary>
+public sealed class UrlProvider(LinkNotice notice) : Component
 {
     public string whenBtnClickUrlOpen { get; init; } = OnSite("");
 
     /// <summary>The address of a path on the maker's site.</summary>
     public static string OnSite(string path) => Runtime.Current.Settings.SiteUrl.TrimEnd('/') + path;
 
-    protected override void OnStart() => RequireComponent<Button>().Clicked += () => Runtime.Current.OpenUrl(whenBtnClickUrlOpen);
+    protected override void OnStart() => RequireComponent<Button>().Clicked += () => notice.Open(whenBtnClickUrlOpen);
 }

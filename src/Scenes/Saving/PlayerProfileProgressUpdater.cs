@@ -1,3 +1,4 @@
+using Stillbow.Foundation.Extensions;
 using Stillbow.Foundation.Profile;
 using Stillbow.Run.Dungeons;
 using Stillbow.Run.StateMachines;
@@ -26,7 +27,7 @@ public sealed class PlayerProfileProgressUpdater
         var entered = (_coreSettingsProvider.GetCurrentStageSettings().Id, _coreSettingsProvider.GetCurrentLevelSettings().Id);
 
         // A resumed run enters the level that it had reached a second time.
-        if (entered.CompareTo((Context.LastStage, Context.LastLevel)) > 0) Context.LastMaxLevelsCount++;
+        if (entered.CompareTo((Context.LastStage, Context.LastLevel)) > 0) Context.LastMaxLevelsCount = Context.LastMaxLevelsCount.Plus(1);
         (Context.LastStage, Context.LastLevel) = entered;
         RecordBest();
         _profileStorage.Save();
@@ -37,7 +38,7 @@ public sealed class PlayerProfileProgressUpdater
     /// </summary>
     private void CountLastLevel()
     {
-        Context.LastMaxLevelsCount++;
+        Context.LastMaxLevelsCount = Context.LastMaxLevelsCount.Plus(1);
         RecordBest();
     }
 

@@ -108,7 +108,11 @@ public class FlightTests
             range.Fire();
             TickAndCheck();
         }
-        while (range.Projectiles.Count > 0) TickAndCheck();
+        for (var ticks = 0; range.Projectiles.Count > 0; ticks++)
+        {
+            Assert.True(ticks < 3600, $"{range.Projectiles.Count} projectiles still fly a minute after the last shot.");
+            TickAndCheck();
+        }
 
         // Every volley flew, and most arrows bounced off several walls.
         Assert.True(flown.Count >= 5 * 1000, $"only {flown.Count} projectiles flew");

@@ -1,6 +1,7 @@
 using Stillbow.Engine.Content;
 using Stillbow.Foundation.Instancing;
 using Stillbow.Gameplay.Shooting;
+using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Launchers;
 using Stillbow.Gameplay.Shooting.Modes;
 using Stillbow.Gameplay.Shooting.Shards;
@@ -43,6 +44,23 @@ public class ShooterTests
 
         Assert.Equal([10, 8, 6], left.Losses);
         Assert.Equal([7, 5.6f, 4.2f], right.Losses);
+    }
+
+    [Fact]
+    public void The_volleys_of_a_launch_leave_a_pause_apart()
+    {
+        using var range = new ShootingRange();
+        var launcher = (AmmoLauncher)range.Shooter.forwardAmmoLauncher;
+        (launcher.shotsInSequence, launcher.parallelShots, launcher.pauseBetweenShots) = (3, 2, 0.2f);
+        var (seen, volleys) = (new HashSet<Ammo>(), new List<(int Tick, int Arrows)>());
+
+        range.Fire();
+        for (var tick = 0; tick < 60; tick++, range.Tick())
+        {
+            if (range.Projectiles.Count(seen.Add) is > 0 and var arrows) volleys.Add((tick, arrows));
+        }
+
+        Assert.Equal([(0, 2), (12, 2), (24, 2)], volleys);
     }
 
     [Fact]

@@ -11,7 +11,10 @@ namespace Stillbow.Playtest.Campaigns;
 /// <param name="DungeonsCleared">By the profile, so those of earlier launches too.</param>
 /// <param name="Deaths">Outside the tutorial, revived or not.</param>
 /// <param name="Errors">Logged by the game.</param>
-/// <param name="Stalls">1 if two minutes passed without progress, which ends the campaign.</param>
+/// <param name="Stalls">
+/// 1 if two minutes passed without progress, or if the dungeons were not cleared in <see cref="Campaign.MinutesPerDungeon"/> minutes
+/// of play each; either ends the campaign.
+/// </param>
 /// <param name="GameSeconds">As a player would have sat through them.</param>
 /// <param name="WallSeconds">As they took here.</param>
 /// <param name="Digest">A hash of the course of play: equal for equal seeds.</param>
@@ -25,6 +28,9 @@ public sealed record CampaignFigures(
 /// <param name="output">Gets a line for each room, and whatever goes wrong.</param>
 public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextWriter output)
 {
+    /// <summary>Several times what a dungeon takes: a game that moves from room to room but never clears a dungeon would play for ever.</summary>
+    public const int MinutesPerDungeon = 30;
+
     private readonly Player _player = new(dodges, game.Runtime.Options.Seed);
     private readonly GameView _view = new();
     private readonly ProgressWatch _progress = new();
@@ -47,11 +53,15 @@ public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextW
             _cleared,
             _deaths,
             game.Errors.Count,
-            _progress.HasStalled ? 1 : 0,
+            HasStalled ? 1 : 0,
             Math.Round(_ticks * GameClock.TickSeconds, 1),
             Math.Round(wallTime.Elapsed.TotalSeconds, 2),
             _digest.ToString("x16", CultureInfo.InvariantCulture));
     }
+
+    private bool IsOverTime => _cleared < dungeons && _ticks * GameClock.TickSeconds > MinutesPerDungeon * 60 * Math.Max(dungeons, 1);
+
+    private bool HasStalled => _progress.HasStalled || IsOverTime;
 
     private void TakeTurn()
     {
@@ -61,7 +71,8 @@ public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextW
         Onlooker?.Invoke();
 
         if (_progress.HasStalled) output.WriteLine($"stalled in {_progress.Situation}");
-        if (_progress.HasStalled || (_cleared >= dungeons && _view.Menu is not null)) game.Quit();
+        else if (IsOverTime) output.WriteLine($"{_cleared} of {dungeons} dungeons cleared in {_ticks * GameClock.TickSeconds / 60:0} minutes, in {_progress.Situation}");
+        if (HasStalled || (_cleared >= dungeons && _view.Menu is not null)) game.Quit();
         else _player.Act();
     }
 

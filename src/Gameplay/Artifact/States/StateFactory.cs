@@ -35,6 +35,9 @@ public sealed class StateFactory(
     private readonly IArtifactController _artifactController =
         artifactController ?? throw new ArgumentNullException(nameof(artifactController));
 
+    /// <summary>Seconds from the end of the hold delay to the end of the hold, of which the states show a hold's progress.</summary>
+    public float HoldTime => holdTime;
+
     public IArtifactState Charging() => Listening(new Charging(this, _chargeBar, _activationProgressBar, _ui, _vfxController, holdTime));
 
     public IArtifactState Ready() => Listening(new Ready(this, _activationProgressBar));

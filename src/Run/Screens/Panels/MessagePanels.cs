@@ -18,6 +18,15 @@ public abstract class SlidingPanel : Widget
         SlideTo(0).OnComplete(() => StartRoutine(Hide()));
     }
 
+    /// <summary>Shows the message whole and still, for as long as it waits for the player. Hiding its object ends it.</summary>
+    protected void StandStill()
+    {
+        Tweens.Kill(this);
+        StopAllRoutines();
+        SceneObject.SetActive(true);
+        Transform.LocalPosition = Transform.LocalPosition with { X = 0 };
+    }
+
     protected override void OnCreate() => WaitAtLeftEdge();
 
     protected override void OnDisable()
@@ -41,6 +50,9 @@ public abstract class SlidingPanel : Widget
 public sealed class InfoPanelProvider : SlidingPanel
 {
     public void Activate() => SlideIn();
+
+    /// <summary>Keeps the message on the screen until its object is hidden.</summary>
+    public void Show() => StandStill();
 }
 
 /// <summary>Names the ability that was just taken.</summary>

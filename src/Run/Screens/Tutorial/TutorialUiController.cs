@@ -206,5 +206,9 @@ public sealed class TutorialUiController : ScreenController
     private void ShowStep(SceneObject? shown)
     {
         foreach (var step in (ReadOnlySpan<SceneObject>)[Step1, Step2, Step3]) step.SetActive(step == shown);
+
+        // The ring is full whenever the lesson asks for the press, and the message says so until the press is made.
+        if (shown == Step2) _elements.infoPanelProvider.Show();
+        else _elements.infoPanelProvider.SceneObject.SetActive(false);
     }
 }

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
+using Stillbow.Foundation.Context;
+using Stillbow.Foundation.Profile;
+using Stillbow.Foundation.Saving;
+using Stillbow.Run;
+using Stillbow.Tests.Analytics;
+
+namespace Stillbow.Tests.Game;
+
+/// <summary>The whole game over a data directory in which something is not what the game left there.</summary>
+public sealed class DataDirectoryTests
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(120);
+    private static readonly string SaveFolder = new Sha1Hasher().ComputeHash(LocalFileSaveSystem.FolderName);
+    private static readonly string StoredEvent = Path.Combine("service", "0f8fad5b-d9cb-469f-a165-70867728950e");
+
+    private readonly ConcurrentQueue<string> _pipes = new();
+
+    public static TheoryData<string, bool> Pipes => new()
+    {
+        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key)), true },
+        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash("IntDataCollector")), true },
+        { "preferences.json", true },
+        { "device-id", true },
+        { "log.txt", true },
+        { StoredEvent, true },
+        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key)), false },
+        { StoredEvent, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pipes))]
+    public void A_pipe_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(string place, bool isThereAtLaunch) => Bounded(() =>
+    {
+        using var collector = new LoopbackCollector();
+        using var game = TestGame.InMenu();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        var path = Path.Combine(game.DataDirectory, place);
+        MakePipe(path);
+        if (isThereAtLaunch)
+        {
+            game.Relaunch(crashed: true);
+            Prefs.Set(PreferenceFlags.FirstLoad, "");
+            Prefs.Set(PreferenceFlags.TutorialComplete, "");
+            game.AwaitMenu();
+        }
+
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+
+        var kept = place == StoredEvent ? game.Runtime.Data.PathOf("unreadable-events", Path.GetFileName(path)) : path;
+        Assert.True(File.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
+    });
+
+    [Fact]
+    public void Coins_experience_and_counters_at_the_largest_values_stop_there_and_the_run_goes_on()
+    {
+        using var game = TestGame.InMenuWith(profile =>
+        {
+            var context = profile.GameContext;
+            (profile.SoftCurrency, context.LastSoftCurrency) = (2_147_483_600, int.MaxValue - 10);
+            (context.ExperienceStep, context.LastMaxLevelsCount) = (int.MaxValue, int.MaxValue);
+        });
+        var gates = new UniqueKey("gate_num_overall");
+        ContextDataAggregator.Instance.IntData.SetValue(gates, int.MaxValue, isSaveBetweenSession: true);
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 3);
+        var run = game.Profile.GameContext;
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (run.LastSoftCurrency, run.ExperienceStep, run.LastMaxLevelsCount));
+        Assert.Equal(int.MaxValue, ContextDataAggregator.Instance.IntData.GetValue(gates));
+
+        game.Hero.Hp.Value = 0;
+        game.RushUntil(() => game.View.Menu is not null);
+
+        Assert.Equal(int.MaxValue, game.Profile.SoftCurrency);
+    }
+
+    [Fact]
+    public void Counts_below_zero_are_logged_and_made_zero_at_load_so_that_play_goes_on()
+    {
+        using var game = TestGame.InMenuWith(profile =>
+            (profile.OpenedDungeon, profile.GameContext.CurrentExperience, profile.GameContext.LastSoftCurrency) = (-1, -3, -50));
+        Assert.True(game.Menu.playButton.button.Interactable);
+        Assert.True(game.HasLogged("OpenedDungeon was -1"));
+
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 2);
+
+        Assert.Equal(0, game.Profile.OpenedDungeon);
+        Assert.True(game.Profile.GameContext.LastSoftCurrency > 0);
+    }
+
+    /// <summary>Plays on a thread of its own, so that a game that waits on a pipe fails the test instead of holding it.</summary>
+    private void Bounded(Action play)
+    {
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                play();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        if (!thread.Join(Bound))
+        {
+            // A pipe that is opened from both ends lets whoever waits on it go, and the thread can end.
+            for (var tries = 0; tries < 100 && !thread.Join(TimeSpan.FromSeconds(0.1)); tries++)
+                foreach (var pipe in _pipes) Release(pipe);
+            Assert.Fail($"The game was still waiting after {Bound.TotalSeconds} s, on one of: {string.Join(", ", _pipes)}");
+        }
+        failure?.Throw();
+    }
+
+    private void MakePipe(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        _pipes.Enqueue(path);
+    }
+
+    private static void Release(string pipe)
+    {
+        try
+        {
+            File.OpenHandle(pipe, FileMode.Open, FileAccess.ReadWrite).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Gone, or moved away by the game.
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Stillbow.Engine.Widgets;
+using Stillbow.Run.Screens.Panels;
+using Stillbow.Scenes.Hud;
+using static Stillbow.Run.StateMachines.CoreStateMachine;
+using static Stillbow.Tests.Analytics.AnalyticsGame;
+
+namespace Stillbow.Tests.Game;
+
+/// <summary>What the heads-up display shows of the fight.</summary>
+public sealed class HudTests
+{
+    [Fact]
+    public void The_heros_and_the_enemies_bars_drain_to_their_hit_points_and_the_lost_part_lingers()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        var (heroBar, enemyBars) = (World.Find<PlayerHpBar>()!, World.FindAll<MobHpBar>());
+        Assert.Equal(game.Enemies.Count, enemyBars.Count);
+
+        foreach (var enemy in game.Enemies) enemy.Hp.Value -= 40;
+        game.Hero.Hp.Value -= game.Hero.HpMax.Value / 4;
+        game.Advance(0.3f);
+        Assert.All(enemyBars, bar => Assert.Equal(0.6f, Fill(bar, "fill"), 0.001f));
+        Assert.All(enemyBars, bar => Assert.True(Fill(bar, "damage") > 0.7f));
+
+        game.Advance(0.2f);
+        Assert.All(enemyBars, bar => Assert.Equal(0.6f, Fill(bar, "damage"), 0.001f));
+        Assert.Equal(0.75f, Fill(heroBar, "fill"), 0.001f);
+        Assert.Equal($"{MathF.Ceiling(game.Hero.Hp.Value)}", Part<Label>(heroBar, "points").Text);
+    }
+
+    [Fact]
+    public void The_boss_bar_follows_the_bosss_hit_points()
+    {
+        using var game = InRoom(BossRoom);
+        game.Disarm();
+        var bar = game.Run.Screen.bossFightingUiProvider;
+
+        Assert.Single(game.Enemies).Hp.Value -= 40;
+        game.Advance(0.5f);
+        Assert.Equal(0.6f, bar.hpBossBar.FillAmount, 0.001f);
+    }
+
+    [Fact]
+    public void A_resumed_run_that_replays_a_boss_room_it_has_won_shows_no_boss_bar()
+    {
+        using var game = InRoom(BossRoom + 1);
+        game.Relaunch();
+        game.AwaitMenu();
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+        game.Advance(seconds: 1);
+
+        Assert.Equal(BossRoom, game.Room);
+        Assert.Equal((States.CoreProcessing, false), (game.State, game.IsShowing<BossFightingUiProvider>()));
+    }
+
+    [Fact]
+    public void A_level_up_floats_over_the_hero_for_a_moment_before_the_choice_of_an_ability_opens()
+    {
+        using var game = TestGame.InRoom(1);
+        var levelUp = Part<FloatingText>(World.Find<PlayerHpBar>()!, "level up");
+        game.KillEnemies();
+        game.AdvanceUntil(() => levelUp.IsRunning);
+        Assert.Equal("LVL UP!", levelUp.Text);
+
+        game.Advance(0.7f);
+        Assert.Null(game.View.Popup);
+        game.Advance(0.2f);
+        Assert.Same(game.Run.Screen.popupChooseAbilityProvider, game.View.Popup);
+    }
+
+    private static float Fill(HpBar bar, string image) => Part<Image>(bar, image).FillAmount;
+
+    private static T Part<T>(HpBar bar, string name) where T : Component =>
+        bar.GetComponentsInChildren<T>().Single(part => part.SceneObject.Name == name);
+}
