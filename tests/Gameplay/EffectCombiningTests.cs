@@ -74,17 +74,21 @@ public class EffectCombiningTests
         Assert.Contains("would never empty it", Assert.Single(failure.Errors), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_ability_whose_group_no_manager_applies_is_a_content_error()
+    [Theory]
+    [InlineData("", "attack-group is among the groups of no effects manager")]
+    [InlineData(", attack-group", "attack-group is listed by another effects manager than effects-manager")]
+    public void An_ability_whose_group_the_runs_manager_does_not_apply_is_a_content_error(string benchListsToo, string message)
     {
         var managerPath = Path.Combine(TestRuntime.RepositoryRoot, "content", "abilities", "effects-manager.yaml");
         var withoutAttack = File.ReadAllText(managerPath).Replace("  - attack-group\n", "", StringComparison.Ordinal);
-        using var game = TestRuntime.WithContent(("abilities/effects-manager.yaml", withoutAttack));
+        var bench = $"!EffectsManager\nEffectGroups: [bench-hp-group, bench-speed-group, bench-fire-group{benchListsToo}]";
+        using var game = TestRuntime.WithContent(
+            ("abilities/effects-manager.yaml", withoutAttack), ("benches/effects/bench-effects-manager.yaml", bench));
 
         var failure = Assert.Throws<ContentException>(() => Assets.Get<AbilitiesBase>("abilities"));
 
         Assert.StartsWith("content/abilities/abilities.yaml:", Assert.Single(failure.Errors), StringComparison.Ordinal);
-        Assert.Contains("attack-group is among the groups of no effects manager", failure.Message, StringComparison.Ordinal);
+        Assert.Contains(message, failure.Message, StringComparison.Ordinal);
     }
 
     [Fact]

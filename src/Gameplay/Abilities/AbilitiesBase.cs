@@ -57,11 +57,16 @@ public sealed class AbilitiesBase : Asset, IAbilitiesBase, IValidated
             foreach (var mistake in FindMistakes(stack.Key, [.. stack]))
                 check.Fail(nameof(allAbilities), $"{stack.Key?.AssetName ?? "a stored ability"}, taken to the limit: {mistake}");
 
-        // Only a manager's groups are applied and emptied: the effects in any other would never act, and would pile up with every pick.
-        var managed = Assets.GetAll<EffectsManager>().SelectMany(manager => manager.effectGroups).ToHashSet();
-        var groups = allCopies.OfType<CompositeEffect>().Select(effect => effect.group).OfType<IEffectsGroup>().Distinct();
-        foreach (var group in groups.Where(group => !managed.Contains(group)))
-            check.Fail(nameof(allAbilities), $"{group} is among the groups of no effects manager, which would never apply it nor empty it");
+        // One manager applies and empties the groups of a catalogue: the effects in any group it does not list would never act, and
+        // would pile up with every pick. That the bench's manager lists a group does not make the run's apply it.
+        List<IEffectsGroup> groups =
+            [.. allCopies.OfType<CompositeEffect>().Select(effect => effect.group).OfType<IEffectsGroup>().Distinct()];
+        var managers = Assets.GetAll<EffectsManager>();
+        var applying = managers.MaxBy(manager => groups.Count(manager.effectGroups.Contains));
+        foreach (var group in groups.Where(group => applying?.effectGroups.Contains(group) != true))
+            check.Fail(nameof(allAbilities), managers.Exists(manager => manager.effectGroups.Contains(group))
+                ? $"{group} is listed by another effects manager than {applying}, which applies the other groups and would never apply it"
+                : $"{group} is among the groups of no effects manager, which would never apply it nor empty it");
     }
 
     private static IEnumerable<string> FindMistakes(EffectsGroup<ICompositeEffect>? group, List<ICompositeEffect> stack)
