@@ -93,9 +93,7 @@ public sealed class CoreUiController : ScreenController
 
     private void OnLevelChange()
     {
-        // As the menu counts a dungeon's best, the rooms before this one, less the empty room that the dungeon starts in:
-        // a run that ends here shows the same number there.
-        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Math.Max(0, Settings.GetCurrentLevelSequenceNumber() - 2));
+        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Settings.GetRoomNumber());
         if (!IsBossLevel || !_progressStorage.IsItAMaximalReachedLevel()) return;
 
         _elements.infoPanelProvider.SceneObject.SetActive(false);
