@@ -15,6 +15,8 @@ public sealed class StopwatchTests
     [InlineData("start pause wait mark", 3, 3)]
     [InlineData("start pause resume stop start mark", 1, 1)]
     [InlineData("pause wait start resume stop", 2, 1)]
+    [InlineData("start pause stop resume", 2, 1)]
+    [InlineData("start stop pause resume", 1, 1)]
     public void A_stopwatch_reads_from_its_start_to_its_stop_or_last_mark(string steps, int whole, int lessPauses)
     {
         using var game = new TestRuntime();

@@ -42,9 +42,17 @@ public sealed class Timer<T>(string? additionalName) : ITimer, IType where T : I
 
     public void Pause(bool isPause)
     {
-        // Only the part of a pause after the start is taken off: what came before it was never counted.
-        if (!isPause && _pauseStartTime is { } pausedAt) _pauseSeconds += Now - (_startTime > pausedAt ? _startTime.Value : pausedAt);
-        _pauseStartTime = isPause ? Now : null;
+        var now = Now;
+
+        // Only the part of a pause between the start and the stop is taken off: what lay outside them was never counted.
+        if (!isPause && _pauseStartTime is { } pausedAt)
+        {
+            var from = _startTime > pausedAt ? _startTime.Value : pausedAt;
+            var to = _stopTime < now ? _stopTime.Value : now;
+            if (to > from) _pauseSeconds += to - from;
+        }
+
+        _pauseStartTime = isPause ? now : null;
     }
 
     public TimeSpan GetTime(bool withPause)
