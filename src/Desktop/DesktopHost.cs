@@ -13,7 +13,9 @@ public sealed class DesktopHost : IHost, IDisposable
 {
     private readonly WindowOptions _options;
     private readonly Lazy<MainWindow> _window;
+#pragma warning disable RS0030 // How long a frame took is reported to whoever measures the window; the game never sees it.
     private readonly Stopwatch _frameTime = new();
+#pragma warning restore RS0030
 
     /// <summary>The window opens only when first needed, so that mistakes in content are reported without one.</summary>
     /// <exception cref="StartupException">The data directory or the layer settings are unusable.</exception>

@@ -76,7 +76,9 @@ public sealed class SaveEventSystem
 
     private string? Save(byte[] rawData)
     {
+#pragma warning disable RS0030 // Names drawn from the seed would repeat in a launch with the same seed, over events not yet sent.
         var file = Path.Combine(_savePath, Guid.NewGuid().ToString());
+#pragma warning restore RS0030
         return Try(() => _data.Replace(file, _cipher.Encrypt(rawData), flushToDisk: false), "An event could not be stored") ? file : null;
     }
 

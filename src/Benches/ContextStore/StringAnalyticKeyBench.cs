@@ -32,7 +32,9 @@ public sealed class StringAnalyticKeyBench : Component
 
     private static void Measure(string label, Action test)
     {
+#pragma warning disable RS0030 // A bench reports how long its work took.
         var stopwatch = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
         test();
         Log.Debug(label + stopwatch.ElapsedMilliseconds);
     }

@@ -12,7 +12,9 @@ internal sealed class MainWindow : Xna.Game
 
     private readonly Xna.GraphicsDeviceManager _graphics;
     private readonly SmoothingBudget _smoothing;
+#pragma warning disable RS0030 // Smoothing is dropped when drawing grows slow; drawing only reads the game, so a run is unchanged.
     private readonly Stopwatch _drawTime = new();
+#pragma warning restore RS0030
 
     private MainWindow(WindowOptions options)
     {

@@ -9,7 +9,9 @@ internal sealed class TickPacer
     /// <summary>After a longer stall the lost time is given up: the player would not see what happened in it.</summary>
     private const int MostTicksAFrame = 5;
 
+#pragma warning disable RS0030 // The window plays in real time: its ticks are paced by this clock.
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+#pragma warning restore RS0030
     private double _ticked;
 
     private double TicksDue => _clock.Elapsed.TotalSeconds / GameClock.TickSeconds - _ticked;

@@ -165,6 +165,7 @@ public sealed class DataDirectory
             _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
         }
 
+        // Not drawn from the seed, or two devices launched with the same one would share an id.
         var id = Guid.NewGuid().ToString("N");
         Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);
         return id;

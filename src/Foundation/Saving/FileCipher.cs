@@ -20,7 +20,9 @@ public sealed class FileCipher(string password)
 
     public byte[] Encrypt(ReadOnlySpan<byte> utf8Text)
     {
+#pragma warning disable RS0030 // An encryption vector must not repeat between launches, as a seeded one would.
         var iv = RandomNumberGenerator.GetBytes(BlockSize);
+#pragma warning restore RS0030
         using var aes = CreateAes(salt: iv);
         return [.. iv, .. aes.EncryptCbc(utf8Text, iv)];
     }
