@@ -37,11 +37,11 @@ public sealed class StaticStateTests
         && (key == typeof(Type) || (key.IsGenericType && key.GetGenericArguments()[0] == typeof(Type)));
 
     /// <summary>
-    /// What a readonly field holds can still change if it is a collection that grows, an array that others can write, or one
-    /// of our own objects with a field that can be set or that holds such a thing. A private array is a table of its class,
-    /// and ours are written only where they are declared.
+    /// What a readonly field holds can still change if it is a collection that grows, an array, which anyone who reaches it
+    /// can write, or one of our own objects with a field that can be set or that holds such a thing. A fixed table is an
+    /// immutable array.
     /// </summary>
-    private static bool CanChange(FieldInfo field) => field.FieldType.IsArray ? !field.IsPrivate : CanChange(field.FieldType, []);
+    private static bool CanChange(FieldInfo field) => CanChange(field.FieldType, []);
 
     private static bool CanChange(Type type, HashSet<Type> seen)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Stillbow.Engine.Input;
 using Stillbow.Gameplay.Controls;
 
@@ -6,7 +7,7 @@ namespace Stillbow.Benches.Steering;
 /// <summary>Steers by W, A, S and D or by the arrows.</summary>
 public sealed class KeyboardInput : Component, IInput, IDirectionProvider
 {
-    private static readonly char[] SteeringKeys =
+    private static readonly ImmutableArray<char> SteeringKeys =
         ['w', 'a', 's', 'd', Keyboard.UpArrow, Keyboard.LeftArrow, Keyboard.DownArrow, Keyboard.RightArrow];
 
     public event Action? OnReleased;
@@ -29,7 +30,7 @@ public sealed class KeyboardInput : Component, IInput, IDirectionProvider
     protected override void OnUpdate()
     {
         isActive = Keys.IsAnyKeyHeld;
-        if (Array.Exists(SteeringKeys, static key => Keys.WentUp(key))) OnReleased?.Invoke();
+        if (SteeringKeys.Any(static key => Keys.WentUp(key))) OnReleased?.Invoke();
     }
 
     private static int Held(char letter, char arrow) => Keys.IsHeld(letter) || Keys.IsHeld(arrow) ? 1 : 0;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SkiaSharp;
 using Stillbow.Engine.Widgets;
 
@@ -7,7 +8,7 @@ namespace Stillbow.Desktop.Widgets;
 internal static class SpriteBaker
 {
     /// <summary>A colour matrix that leaves only a trace of colour.</summary>
-    private static readonly float[] Greying =
+    private static readonly ImmutableArray<float> Greying =
     [
         0.40f, 0.50f, 0.10f, 0, 0,
         0.25f, 0.65f, 0.10f, 0, 0,
@@ -20,7 +21,7 @@ internal static class SpriteBaker
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
-        using var greying = isDull ? SKColorFilter.CreateColorMatrix(Greying) : null;
+        using var greying = isDull ? SKColorFilter.CreateColorMatrix(Greying.AsSpan()) : null;
         using var paint = new SKPaint { ColorFilter = greying };
         canvas.Clear();
         canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Desktop.Windowing;
 
 /// <summary>
@@ -10,7 +11,7 @@ internal sealed class SmoothingBudget(string renderer)
     private const int Patience = 30;
 
     private static readonly TimeSpan SlowFrame = TimeSpan.FromMilliseconds(13);
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
+    private static readonly ImmutableArray<string> SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
 
     private readonly bool _isSoftware = SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
     private int _slowLead;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using System.Reflection;
 using Stillbow.Engine.Hosting;
 
@@ -10,7 +11,7 @@ internal enum Phase { PhysicsStep, Update, Think, Animate, LateUpdate }
 [Shared]
 public sealed class SceneWorld
 {
-    private static readonly (string Name, Action<Component> Call)[] Callbacks =
+    private static readonly ImmutableArray<(string Name, Action<Component> Call)> Callbacks =
     [
         (nameof(Component.OnPhysicsStep), c => c.OnPhysicsStep()),
         (nameof(Component.OnUpdate), c => c.OnUpdate()),

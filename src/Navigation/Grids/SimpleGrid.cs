@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Navigation.Grids;
 
 /// <summary>The cells that enemies walk on, one unit apart in the horizontal plane.</summary>
@@ -35,7 +36,7 @@ public sealed class SimpleGrid : IGrid
     private static readonly Vector2Int RightDown = Right + Down, LeftDown = Left + Down, LeftUp = Left + Up, UpRight = Up + Right;
 
     // The order decides between paths of equal cost.
-    private static readonly Vector2Int[] Directions = [Right, RightDown, Down, LeftDown, Left, LeftUp, Up, UpRight];
+    private static readonly ImmutableArray<Vector2Int> Directions = [Right, RightDown, Down, LeftDown, Left, LeftUp, Up, UpRight];
 
     private readonly Dictionary<IWaypoint, Vector2Int> _gridPositions = [];
     private readonly List<IWaypoint> _passablePoints = [];

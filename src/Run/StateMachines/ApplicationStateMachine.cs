@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Run.StateMachines;
 
 /// <summary>The application's state machine as scene roots see it.</summary>
@@ -35,7 +36,7 @@ public sealed class ApplicationStateMachine
 {
     private const string MACHINE_NAME = "ApplicationStateMachine";
 
-    private static readonly (States From, Events Event, States To)[] Transitions =
+    private static readonly ImmutableArray<(States From, Events Event, States To)> Transitions =
     [
         (States.OnApplicationAwaking, Events.ApplicationStart, States.OnApplicationStarting),
         (States.OnApplicationStarting, Events.ApplicationPause, States.OnApplicationPaused),

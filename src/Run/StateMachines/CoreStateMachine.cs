@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Run.StateMachines;
 
 /// <summary>The spine of a run. It knows only which state may follow which; all meaning lives in its subscribers.</summary>
@@ -6,7 +7,7 @@ public sealed class CoreStateMachine : ICoreStateMachineProxy, ICoreStateEventLi
 {
     private const string Machine_Name = "coreStateMachine";
 
-    private static readonly (States From, Events Event, States To)[] Transitions =
+    private static readonly ImmutableArray<(States From, Events Event, States To)> Transitions =
     [
         (States.MachineStarted, Events.CoreStart, States.CoreStarting),
         (States.CoreStarting, Events.CoreProcess, States.CoreProcessing),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Run.StateMachines;
 
 /// <summary>The steps of the tutorial's artifact lesson.</summary>
@@ -24,7 +25,7 @@ public sealed class TutorialStateMachine : ITutorialStateMachineListener, ITutor
 {
     private const string Machine_Name = "tutorialStateMachine";
 
-    private static readonly (States From, Events Event, States To)[] Transitions =
+    private static readonly ImmutableArray<(States From, Events Event, States To)> Transitions =
     [
         (States.MachineStarted, Events.TutorialArtifactStart, States.TutorialArtifactStarted),
         (States.TutorialArtifactStarted, Events.TutorialArtifactDropActivate, States.TutorialArtifactDroppedActivate),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Stillbow.Gameplay.Artifact.Indicators;
 
 /// <summary>The ring at the hero's feet, which shows both the charge and a hold.</summary>
@@ -14,10 +15,10 @@ public sealed class DoubleIndicatorController : IDoubleIndicatorController
     private const string fullChargeTrigger = "progressFullStart";
     private const string fullActivationTrigger = "activateArtefact";
 
-    private static readonly (float, string?)[] chargeTriggersTable =
+    private static readonly ImmutableArray<(float, string?)> chargeTriggersTable =
         [(0.25f, null), (0.5f, "progressReady1"), (0.75f, "progressReady2"), (1, "progressReady3")];
 
-    private static readonly (float, string?)[] activationTriggersTable =
+    private static readonly ImmutableArray<(float, string?)> activationTriggersTable =
         [(0.25f, "notReady0"), (0.5f, "notReady1"), (0.75f, "notReady2"), (1, "notReady3")];
 
     private readonly SelectiveAnimator _chargeAnimator;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Stillbow.Engine.Collisions;
 
 namespace Stillbow.Gameplay.Shooting.Flight;
@@ -5,13 +6,13 @@ namespace Stillbow.Gameplay.Shooting.Flight;
 /// <summary>A projectile's search for the next wall: where it will touch it, and which way it would bounce.</summary>
 public sealed class ReboundParameters(Transform transform)
 {
-    private static readonly string[] LayerNames = ["perimeter", "detection_gates", "block"];
+    private static readonly ImmutableArray<string> LayerNames = ["perimeter", "detection_gates", "block"];
 
     private readonly LayerMask _wallLayers = WallLayers;
     private bool _nextContactPointFound;
 
     /// <summary>The layers that stop the hero's projectiles.</summary>
-    public static LayerMask WallLayers => Layers.Mask(LayerNames);
+    public static LayerMask WallLayers => Layers.Mask(LayerNames.AsSpan());
 
     public Collider? NextCollider { get; private set; }
     public Vector3 NextContactPoint { get; private set; }
