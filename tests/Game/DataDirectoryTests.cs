@@ -75,6 +75,7 @@ public sealed class DataDirectoryTests
         game.RushUntil(() => game.View.Menu is not null);
 
         Assert.Equal(int.MaxValue, game.Profile.SoftCurrency);
+        Assert.Equal(int.MaxValue, ContextDataAggregator.Instance.IntData.GetValue(new UniqueKey("coins_get_dungeon_run")));
     }
 
     [Fact]
