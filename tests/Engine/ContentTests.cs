@@ -90,6 +90,34 @@ public sealed class ContentTests
         Assert.Equal("content/test/stew.yaml:45: &loop contains itself", error.Message);
     }
 
+    /// <summary>Each is a few short lines that would build over two thousand objects, and a copy of them at every spawn.</summary>
+    public static TheoryData<string, (string Path, string Text)[]> HugeTemplates => new()
+    {
+        {
+            "content/test/nest.yaml",
+            [("content/test/nest.yaml", "!Template\nChildren:\n  - &c0 {Name: n}\n"
+                + string.Concat(Enumerable.Range(1, 10).Select(i => $"  - &c{i} {{Name: n, Children: [*c{i - 1}, *c{i - 1}]}}\n")))]
+        },
+        {
+            "content/test/twice8.yaml",
+            [.. Enumerable.Range(1, 8).Select(i => ($"content/test/twice{i}.yaml",
+                $"!Template\nChildren: [{{Name: a, Base: twice{i - 1}}}, {{Name: b, Base: twice{i - 1}}}]")),
+                ("content/test/twice0.yaml", "!Template\nChildren: [{Name: a}, {Name: b}]")]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugeTemplates))]
+    public void A_template_of_too_many_objects_is_refused_as_it_is_read(string refused, (string Path, string Text)[] files)
+    {
+        using var game = TestRuntime.WithContent(files);
+
+        var error = Assert.Throws<ContentException>(Assets.LoadAll);
+
+        Assert.StartsWith(refused + ":", error.Errors[0], StringComparison.Ordinal);
+        Assert.EndsWith("a template is made of at most 1000 objects", error.Errors[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_template_changes_its_base_and_refers_to_its_own_children()
     {

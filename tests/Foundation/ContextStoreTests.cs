@@ -107,6 +107,9 @@ public sealed class ContextStoreTests : IDisposable
     public void A_counter_that_cannot_be_written_is_logged_and_still_counts()
     {
         _game.ExpectError("was not saved");
+
+        // Read first: a folder that is there when the counters are read is set aside.
+        Assert.Equal(0, Store.IntData.GetValue(Key));
         Directory.CreateDirectory(PathOf("IntDataCollector"));
 
         Store.IntData.SetValue(Key, 5, true);

@@ -18,27 +18,39 @@ public sealed class DataDirectoryTests
 
     private readonly ConcurrentQueue<string> _pipes = new();
 
-    public static TheoryData<string, bool> Pipes => new()
+    private static readonly string Profile = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key));
+    private static readonly string Counters = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash("IntDataCollector"));
+
+    /// <summary>Where a pipe or a folder stands, whether it is there when the game starts, and whether it is a folder.</summary>
+    public static TheoryData<string, bool, bool> Strangers => new()
     {
-        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key)), true },
-        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash("IntDataCollector")), true },
-        { "preferences.json", true },
-        { "device-id", true },
-        { "log.txt", true },
-        { StoredEvent, true },
-        { Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key)), false },
-        { StoredEvent, false },
+        { Profile, true, false },
+        { Counters, true, false },
+        { "preferences.json", true, false },
+        { "device-id", true, false },
+        { "log.txt", true, false },
+        { StoredEvent, true, false },
+        { Profile, false, false },
+        { StoredEvent, false, false },
+        { Profile, true, true },
+        { Counters, true, true },
+        { "preferences.json", true, true },
+        { "device-id", true, true },
+        { "log.txt", true, true },
     };
 
+    /// <summary>A folder stays where it is set aside, so that what is saved in its place lasts beyond the launch.</summary>
     [Theory]
-    [MemberData(nameof(Pipes))]
-    public void A_pipe_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(string place, bool isThereAtLaunch) => Bounded(() =>
+    [MemberData(nameof(Strangers))]
+    public void A_pipe_or_a_folder_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(
+        string place, bool isThereAtLaunch, bool isFolder) => Bounded(() =>
     {
         using var collector = new LoopbackCollector();
         using var game = TestGame.InMenu();
         game.Runtime.Settings.CollectorUrl = collector.Url;
         var path = Path.Combine(game.DataDirectory, place);
-        MakePipe(path);
+        if (isFolder) MakeFolder(path);
+        else MakePipe(path);
         if (isThereAtLaunch)
         {
             game.Relaunch(crashed: true);
@@ -51,7 +63,8 @@ public sealed class DataDirectoryTests
         game.RushUntil(() => game.View.Run is not null && game.Room == 1);
 
         var kept = place == StoredEvent ? game.Runtime.Data.PathOf("unreadable-events", Path.GetFileName(path)) : path;
-        Assert.True(File.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
+        Assert.True(Path.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
+        Assert.True(!isFolder || File.Exists(path), $"Nothing was saved in the place of the folder {place}");
     });
 
     [Fact]
@@ -75,6 +88,7 @@ public sealed class DataDirectoryTests
         game.RushUntil(() => game.View.Menu is not null);
 
         Assert.Equal(int.MaxValue, game.Profile.SoftCurrency);
+        Assert.Equal(int.MaxValue, ContextDataAggregator.Instance.IntData.GetValue(new UniqueKey("coins_get_dungeon_run")));
     }
 
     [Fact]
@@ -117,6 +131,12 @@ public sealed class DataDirectoryTests
             Assert.Fail($"The game was still waiting after {Bound.TotalSeconds} s, on one of: {string.Join(", ", _pipes)}");
         }
         failure?.Throw();
+    }
+
+    private static void MakeFolder(string path)
+    {
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
     }
 
     private void MakePipe(string path)

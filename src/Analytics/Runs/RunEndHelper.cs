@@ -1,5 +1,6 @@
 using Stillbow.Analytics.Declaring;
 using Stillbow.Foundation.Context;
+using Stillbow.Foundation.Extensions;
 using Stillbow.Foundation.Profile;
 using Stillbow.Foundation.Stopwatches;
 using Stillbow.Gameplay.Abilities;
@@ -76,7 +77,7 @@ public sealed class RunEndHelper : IMobDespawnListener, IResetable
         var earned = coins.Select(coin => coin.ParameterModification)
             .Where(payment => payment is not ApplyOnSaveParameter { WasWithheld: true })
             .Sum(payment => payment.ModificationValue);
-        var got = Math.Max(0, _aggregator.GetInt("runStart_soft_currency")) + (int)earned;
+        var got = Math.Max(0, _aggregator.GetInt("runStart_soft_currency")).Plus((int)earned);
         SetRunShare("coins_get_dungeon", got);
         SetRunShare("coins_spent", got - _currencyStorage.SoftCurrency);
     }

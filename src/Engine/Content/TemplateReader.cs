@@ -11,7 +11,11 @@ internal sealed class TemplateReader
 {
     public const string Tag = "Template";
 
+    /// <summary>Of the objects in one template, its base's among them: the game's own are made of a few.</summary>
+    public const int MaxObjects = 1_000;
+
     private readonly List<(ContentNode Node, Component Component, bool IsNew)> _components = [];
+    private int _objects;
 
     public static SceneObject Read(ContentNode node)
     {
@@ -21,6 +25,7 @@ internal sealed class TemplateReader
 
         // Fields come last, when every object and component that they may refer to exists.
         var reader = new TemplateReader();
+        reader.Counted(root, node);
         reader.ReadObject(node.Inside(root), root);
         foreach (var (componentNode, component, isNew) in reader._components)
         {
@@ -95,7 +100,20 @@ internal sealed class TemplateReader
         foreach (var node in list.Items)
         {
             var existing = inherited.Find(child => child.SceneObject.Name == node["Name"]?.Text);
-            ReadObject(node, existing?.SceneObject ?? Begin(node, parent));
+            ReadObject(node, existing?.SceneObject ?? Counted(Begin(node, parent), node));
         }
+    }
+
+    /// <summary>
+    /// Counts a new object and what its base gave it. Aliases, or bases that each hold their base twice, can make a few short
+    /// lines of a huge template, which every copy would build object by object, so the reading stops when there are too many.
+    /// </summary>
+    private SceneObject Counted(SceneObject created, ContentNode node)
+    {
+        _objects += ObjectsIn(created.Transform);
+        if (_objects > MaxObjects) throw node.Error($"a template is made of at most {MaxObjects} objects");
+        return created;
+
+        static int ObjectsIn(Transform transform) => 1 + transform.ChildList.Sum(ObjectsIn);
     }
 }

@@ -80,23 +80,29 @@ public sealed class DataDirectory
     }
 
     /// <summary>The file's contents, or those that the last flushed <see cref="Replace"/> of it could not write.</summary>
-    /// <exception cref="InvalidDataException">A pipe, a device or a socket stands in the file's place, and would hold the game.</exception>
+    /// <exception cref="InvalidDataException">
+    /// A folder stands in the file's place, or a pipe, a device or a socket, which would hold the game.
+    /// </exception>
     public byte[] ReadAllBytes(string path)
     {
         if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
-        return FileKind.IsSpecial(path) ? throw new InvalidDataException($"\"{path}\" is not a file.") : File.ReadAllBytes(path);
+        return IsNoFile(path) ? throw new InvalidDataException($"\"{path}\" is not a file.") : File.ReadAllBytes(path);
     }
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
 
-    /// <summary>Whether a file is there, or its contents are held after a failed flushed write. A folder is no file.</summary>
+    /// <summary>
+    /// Whether anything stands in the file's place, or its contents are held after a failed flushed write. A folder counts, so
+    /// that reading it sets it aside, instead of each launch saving in vain where it stands.
+    /// </summary>
     /// <exception cref="UnauthorizedAccessException">Its folder cannot be searched, which is not the same as "no".</exception>
     public bool Exists(string path)
     {
         if (_unwritten.ContainsKey(path)) return true;
         try
         {
-            return !File.GetAttributes(path).HasFlag(FileAttributes.Directory);
+            _ = File.GetAttributes(path);
+            return true;
         }
         catch (IOException e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -132,19 +138,20 @@ public sealed class DataDirectory
         var first = Path.Combine(folder, Path.GetFileName(path) + ".unreadable");
         var kept = first;
         for (var number = 2; Path.Exists(kept); number++) kept = $"{first}.{number}";
-        File.Move(path, kept);
+        if (Directory.Exists(path)) Directory.Move(path, kept);
+        else File.Move(path, kept);
         return kept;
     }
 
     /// <summary>What was set aside while the directory was opened, before there was a log to say so.</summary>
     internal IReadOnlyList<string> StartupWarnings => _startupWarnings;
 
-    /// <summary>Moves away a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
+    /// <summary>Moves away a folder, a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
     /// <returns>The path, now free for a file.</returns>
     /// <exception cref="StartupException">It cannot be moved, and opening it could hold the game.</exception>
     internal string MakeWayFor(string path)
     {
-        if (!FileKind.IsSpecial(path)) return path;
+        if (!IsNoFile(path)) return path;
         try
         {
             _startupWarnings.Add($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
@@ -159,9 +166,9 @@ public sealed class DataDirectory
     private string ReadOrMakeDeviceId()
     {
         var path = PathOf("device-id");
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
-            if (!FileKind.IsSpecial(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+            if (!IsNoFile(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
             _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
         }
 
@@ -170,4 +177,6 @@ public sealed class DataDirectory
         Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);
         return id;
     }
+
+    private static bool IsNoFile(string path) => Directory.Exists(path) || FileKind.IsSpecial(path);
 }
