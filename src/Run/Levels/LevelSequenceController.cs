@@ -43,7 +43,8 @@ public sealed class LevelSequenceController
         if (_instanceLevel is not null) World.Destroy(_instanceLevel);
 
         var level = _coreSettingsProvider.GetCurrentLevelSettings();
-        Log.Info($"Level {_coreSettingsProvider.GetCurrentLevelSequenceNumber()} of the dungeon, shown as ROOM {_coreSettingsProvider.GetRoomNumber()}");
+        var settings = _coreSettingsProvider;
+        Log.Info($"Level {settings.GetCurrentLevelSequenceNumber()} of the dungeon, shown as ROOM {settings.GetRoomNumber()}");
         _instanceLevel = World.Instantiate(level.Level);
         StaticBatch.Combine(_instanceLevel);
         _gate = _instanceLevel.GetComponentInChildren<PerimeterObjectProvider>()!;
