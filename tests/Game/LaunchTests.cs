@@ -6,8 +6,8 @@ using Stillbow.Run;
 
 namespace Stillbow.Tests.Game;
 
-/// <summary>A launch over a data directory that another launch is using, as a double-click or a second shortcut makes.</summary>
-public sealed class SecondLaunchTests : IDisposable
+/// <summary>Launches of the game as a desktop makes them: a second over the same data, as a double-click does, or one ended early.</summary>
+public sealed class LaunchTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
@@ -61,6 +61,25 @@ public sealed class SecondLaunchTests : IDisposable
         Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
 
         using var next = new HeadlessHost(data, Installation.Read(settingsFile: null, contentDirectory: null));
+    }
+
+    [Fact]
+    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does()
+    {
+        var game = Start("Stillbow", "--data-dir", _directory);
+
+        // The first file of the launch, made long before the game opens its window, which it cannot do here.
+        for (var waited = TimeSpan.Zero; !File.Exists(Path.Combine(_directory, "lock")); waited += TimeSpan.FromMilliseconds(5))
+        {
+            if (waited > Bound) throw new TimeoutException($"Within {Bound.TotalSeconds} s, the game took no data directory.");
+            await Task.Delay(TimeSpan.FromMilliseconds(5));
+        }
+        await Start("kill", "-TERM", $"{game.Id}").WaitForExitAsync();
+
+        var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+        await game.WaitForExitAsync();
+        Assert.Equal((0, ""), (game.ExitCode, errors));
+        Assert.Contains("Application quit", File.ReadAllText(Path.Combine(_directory, "log.txt")));
     }
 
     public void Dispose()
