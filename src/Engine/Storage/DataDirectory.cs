@@ -30,10 +30,7 @@ public sealed class DataDirectory
         try
         {
             Root = Path.GetFullPath(path);
-            _scratchFolder = PathOf("tmp");
-
-            // These were being written when an earlier launch was killed.
-            foreach (var leftover in Directory.CreateDirectory(_scratchFolder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+            _scratchFolder = OpenScratchFolder();
 
             var probe = PathOf("probe" + ScratchSuffix);
             Replace(probe, [], flushToDisk: false);
@@ -175,6 +172,19 @@ public sealed class DataDirectory
         {
             throw new StartupException($"\"{path}\" is not a file, and cannot be moved away: {e.Message}", e);
         }
+    }
+
+    /// <summary>Makes the folder for files being written, and deletes those that killed launches left there.</summary>
+    /// <returns>Its path.</returns>
+    private string OpenScratchFolder()
+    {
+        // The game makes it a plain folder. Through a link, the deletion below would reach files that are none of the game's.
+        var folder = PathOf("tmp");
+        if (new DirectoryInfo(folder).LinkTarget is { } target)
+            _startupWarnings.Add($"\"{folder}\" is a link to \"{target}\", and is kept as \"{SetAside(folder)}\"");
+
+        foreach (var leftover in Directory.CreateDirectory(folder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+        return folder;
     }
 
     private string ReadOrMakeDeviceId()
