@@ -50,6 +50,7 @@ public sealed class DataDirectoryTests
         { "preferences.json", true, Stranger.Folder },
         { "device-id", true, Stranger.Folder },
         { "log.txt", true, Stranger.Folder },
+        { "log.previous.txt", true, Stranger.Folder },
         { Profile, true, Stranger.Giant },
         { Profile, false, Stranger.Huge },
         { Counters, true, Stranger.Huge },
