@@ -19,8 +19,24 @@ public sealed class BehaviourTree : Asset
     /// <summary>The names of the slots without a default. A tree that has any can only be used as a subtree.</summary>
     public IEnumerable<string> OpenSlots => Slots.Where(slot => slot.Default is null).Select(slot => slot.Name).Distinct();
 
-    /// <summary>Every node written in this tree, once however often aliases repeat it, not counting those of the trees it names.</summary>
-    public IEnumerable<BehaviourNode> Nodes => Below(Root, new HashSet<BehaviourNode>(ReferenceEqualityComparer.Instance));
+    /// <summary>
+    /// Every node written in this tree, parents before their parts, once however often aliases repeat it, not counting those of
+    /// the trees it names. Each enumeration walks the whole tree afresh.
+    /// </summary>
+    public IEnumerable<BehaviourNode> Nodes
+    {
+        get
+        {
+            var seen = new HashSet<BehaviourNode>(ReferenceEqualityComparer.Instance);
+            var due = new Stack<BehaviourNode>([Root]);
+            while (due.TryPop(out var node))
+            {
+                if (!seen.Add(node)) continue;
+                yield return node;
+                foreach (var part in node.Parts.Reverse()) due.Push(part);
+            }
+        }
+    }
 
     internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
 
@@ -42,9 +58,6 @@ public sealed class BehaviourTree : Asset
         for (var i = 0; i < parts.Length && count <= limit; i++) count = (int)Math.Min(limit + 1L, (long)count + parts[i]());
         return count;
     }).Of(Root);
-
-    private static IEnumerable<BehaviourNode> Below(BehaviourNode node, HashSet<BehaviourNode> seen) =>
-        seen.Add(node) ? node.Parts.SelectMany(part => Below(part, seen)).Prepend(node) : [];
 
     /// <summary>
     /// Folds a tree as a copy of it runs, each subtree and slot replaced by what it stands for. Each node is folded once in each
