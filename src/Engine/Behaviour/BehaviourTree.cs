@@ -41,15 +41,17 @@ public sealed class BehaviourTree : Asset
     internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
 
     /// <summary>
-    /// Whether the tree, its slots filled as they will be, ends in a node that <paramref name="isEnd"/> accepts: a sequence or a
-    /// selector does in its last part, a parallel in any part, and a subtree or a slot in what it stands for.
+    /// Where the tree, its slots filled as they will be, fails to end in a node that <paramref name="isEnd"/> accepts; null where
+    /// it does. A sequence or a selector ends in its last part, a parallel in any part, and a subtree or a slot in what it stands
+    /// for. The node found is the one that the tree ends in instead, or a parallel none of whose parts ends well.
     /// </summary>
-    public bool EndsIn(Func<BehaviourNode, bool> isEnd) => new RunningShape<bool>((node, parts) => isEnd(node) || node switch
-    {
-        SequenceNode or SelectorNode or ReactiveSelectorNode => parts is [.., var last] && last(),
-        ParallelNode => parts.Any(part => part()),
-        _ => false,
-    }).Of(Root);
+    public BehaviourNode? WhereEndIsMissed(Func<BehaviourNode, bool> isEnd) => new RunningShape<BehaviourNode?>((node, parts) =>
+        isEnd(node) ? null : node switch
+        {
+            SequenceNode or SelectorNode or ReactiveSelectorNode when parts is [.., var last] => last(),
+            ParallelNode when parts.Any(part => part() is null) => null,
+            _ => node,
+        }).Of(Root);
 
     /// <summary>How many nodes each copy of the tree is made of, counted no further than one more than <paramref name="limit"/>.</summary>
     public int CountCopiedNodes(int limit) => new RunningShape<int>((_, parts) =>
