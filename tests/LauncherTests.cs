@@ -53,6 +53,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
     [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
+    [InlineData("shots/lobtoad-bomb.yaml", "BulletSpeed: 12.5", "BulletSpeed: 0", "shots/lobtoad-bomb.yaml:4: BulletSpeed: ")]
+    [InlineData("enemies/hopper.yaml", "JumpDuration: 0.8", "JumpDuration: 0", "enemies/hopper.yaml:28: JumpDuration: ")]
+    [InlineData("enemies/hopper.yaml", "StateDuration: 1.6", "StateDuration: 0", "enemies/hopper.yaml:28: StateDuration: ")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {
