@@ -47,11 +47,17 @@ public sealed class LauncherTests : IDisposable
     [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 2000000000", "shots/strawman-ember.yaml:3: ")]
     [InlineData("hero/launcher.yaml", "{pauseBetweenShots", "{parallelShots: 2000000000, pauseBetweenShots", "hero/launcher.yaml:3: parallelShots: ")]
     [InlineData("hero/shooting.yaml", "arrowsHailCount: 108", "arrowsHailCount: 1999999998", "hero/shooting.yaml:18: arrowsHailCount: ")]
-    [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:18: Behaviour: ")]
+    [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:31: an enemy's tree")]
+    [InlineData("enemies/common/enemy-frame.yaml", "Default: !Die {Settings: enemy-death}", "Default: !Wait 1", "enemies/common/enemy-frame.yaml:12: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSetings", "enemies/spitter.yaml:2: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
     [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
+    [InlineData("shots/lobtoad-bomb.yaml", "BulletSpeed: 12.5", "BulletSpeed: 0", "shots/lobtoad-bomb.yaml:4: BulletSpeed: ")]
+    [InlineData("enemies/hopper.yaml", "JumpDuration: 0.8", "JumpDuration: 0", "enemies/hopper.yaml:28: JumpDuration: ")]
+    [InlineData("enemies/hopper.yaml", "StateDuration: 1.6", "StateDuration: 0", "enemies/hopper.yaml:28: StateDuration: ")]
+    [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 1e30", "hero/hero-motion.yaml:4: Speed: ")]
+    [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: 1000", "enemies/mossling.yaml:24: ")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {
