@@ -52,6 +52,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
     [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
+    [InlineData("dungeons/mossgate.yaml", "BossTemplate: bosses/elder-stump", "", "dungeons/mossgate.yaml:10: bossTemplate: the boss")]
+    [InlineData("dungeons/mossgate.yaml", "ReviveCost: 50", "ReviveCost: -50", "dungeons/mossgate.yaml:6: FirstReviveCost: a price")]
+    [InlineData("hero/hero-animator.yaml", "0.6: eventAnim", "0.8: eventAnim", "hero/hero-animator.yaml:40: Events: an event lies")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {
