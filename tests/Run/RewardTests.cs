@@ -20,7 +20,6 @@ public class RewardTests
           - Levels: [test-hall, test-lair]
             BossTemplate: bosses/magma-king
             HeartCount: 9
-            BaseHeartHealing: 10
             Percentiles: {0..0.5: 1, 0.5..1: 0}
         """;
 
