@@ -40,6 +40,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/spitter.yaml", "[!MobComponentsView {}, ", "[", "enemies/spitter.yaml:5: Template: ")]
     [InlineData("bosses/children/rime-page.yaml", "!MobComponentsView {}", "!Rigidbody {}", "bosses/children/rime-page.yaml:5: Template: ")]
     [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 0", "hero/hero-motion.yaml:4: Speed: ")]
+    [InlineData("dungeons/mossgate.yaml", "BossTemplate: bosses/elder-stump", "", "dungeons/mossgate.yaml:10: bossTemplate: the boss")]
+    [InlineData("dungeons/mossgate.yaml", "ReviveCost: 50", "ReviveCost: -50", "dungeons/mossgate.yaml:6: FirstReviveCost: a price")]
+    [InlineData("hero/hero-animator.yaml", "0.6: eventAnim", "0.8: eventAnim", "hero/hero-animator.yaml:40: Events: an event lies")]
     [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: -1", "enemies/mossling.yaml:24: ")]
     [InlineData("shots/strawman-ember.yaml", "BulletSpeed: 2.8", "BulletSpeed: -2.8", "shots/strawman-ember.yaml:3: ")]
     [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 0", "shots/strawman-ember.yaml:3: ")]
@@ -52,9 +55,6 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
     [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
-    [InlineData("dungeons/mossgate.yaml", "BossTemplate: bosses/elder-stump", "", "dungeons/mossgate.yaml:10: bossTemplate: the boss")]
-    [InlineData("dungeons/mossgate.yaml", "ReviveCost: 50", "ReviveCost: -50", "dungeons/mossgate.yaml:6: FirstReviveCost: a price")]
-    [InlineData("hero/hero-animator.yaml", "0.6: eventAnim", "0.8: eventAnim", "hero/hero-animator.yaml:40: Events: an event lies")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {
