@@ -17,6 +17,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
     [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]
+    [InlineData("--settings ~/self-key.yaml", "self-key.yaml:1: a key is a plain name")]
     [InlineData("--content ~/absent", "no such content folder")]
     [InlineData("--content ~/content", "content/crate.yaml:2: Shadow: expected a number")]
     [InlineData("--data-dir ~/malformed.yaml/data", "cannot be written")]
@@ -27,6 +28,7 @@ public sealed class LauncherTests : IDisposable
         File.WriteAllText(Path.Combine(content, "crate.yaml"), "!Model\nShadow: large");
         File.WriteAllText(Path.Combine(_folder, "malformed.yaml"), "siteUrl: [");
         File.WriteAllText(Path.Combine(_folder, "query.yaml"), "collectorUrl: https://collector.example.com/base?token=1");
+        File.WriteAllText(Path.Combine(_folder, "self-key.yaml"), "? &k [*k]\n: 1");
 
         Assert.Equal(1, Launch(arguments.Contains("--data-dir", StringComparison.Ordinal) ? arguments : $"--data-dir ~/data {arguments}"));
 
