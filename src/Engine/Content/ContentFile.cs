@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Text.Unicode;
+using Stillbow.Engine.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
@@ -12,6 +13,9 @@ namespace Stillbow.Engine.Content;
 /// <summary>One parsed YAML file. It never changes, so any number of runtimes can build their assets from it.</summary>
 internal sealed partial class ContentFile
 {
+    /// <summary>The most that a content or settings file may hold: the largest shipped file is some 16 KB.</summary>
+    public const long MaxBytes = 1 << 20;
+
     /// <summary>How deep lists and maps may nest. The shipped files go 15 deep; the YAML library builds a level a call.</summary>
     public const int MaxDepth = 64;
 
@@ -31,7 +35,11 @@ internal sealed partial class ContentFile
     {
         try
         {
-            return Parse(ReadText(File.ReadAllBytes(path), shownPath), shownPath);
+            return Parse(ReadText(BoundedFile.Read(path, MaxBytes), shownPath), shownPath);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException([$"{shownPath}: {e.Message}"]);
         }
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
