@@ -93,7 +93,7 @@ internal sealed partial class ContentFile
     /// <summary>
     /// Passes the parser's events on to the document being built, and refuses a shape that no content file needs before it is built:
     /// nesting deeper than <see cref="MaxDepth"/>, which the YAML library would follow until the stack ran out, and a key that is
-    /// not a plain word. The library hashes a key as it builds it, and a key of lists of aliases takes time that doubles a level.
+    /// not a plain name. The library hashes a key as it builds it, and a key of lists of aliases takes time that doubles a level.
     /// </summary>
     private sealed class ShapeCheck(IParser parser, string shownPath) : IParser
     {
