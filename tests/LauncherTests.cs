@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
@@ -17,6 +18,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
     [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]
+    [InlineData("--settings ~/self-key.yaml", "self-key.yaml:1: a key is a plain name")]
+    [InlineData("--settings ~/pipe.yaml", "pipe.yaml: it is not a file")]
+    [InlineData("--settings ~/huge.yaml", "huge.yaml: it holds more than 1 MB")]
     [InlineData("--content ~/absent", "no such content folder")]
     [InlineData("--content ~/content", "content/crate.yaml:2: Shadow: expected a number")]
     [InlineData("--data-dir ~/malformed.yaml/data", "cannot be written")]
@@ -27,6 +31,9 @@ public sealed class LauncherTests : IDisposable
         File.WriteAllText(Path.Combine(content, "crate.yaml"), "!Model\nShadow: large");
         File.WriteAllText(Path.Combine(_folder, "malformed.yaml"), "siteUrl: [");
         File.WriteAllText(Path.Combine(_folder, "query.yaml"), "collectorUrl: https://collector.example.com/base?token=1");
+        File.WriteAllText(Path.Combine(_folder, "self-key.yaml"), "? &k [*k]\n: 1");
+        using (var huge = File.Create(Path.Combine(_folder, "huge.yaml"))) huge.SetLength(2 << 20);
+        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(_folder, "pipe.yaml")])) mkfifo.WaitForExit();
 
         Assert.Equal(1, Launch(arguments.Contains("--data-dir", StringComparison.Ordinal) ? arguments : $"--data-dir ~/data {arguments}"));
 
@@ -109,6 +116,13 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
-    private int Launch(string arguments) =>
-        new Launcher(_output, _errors).Run([.. arguments.Split(' ').Select(word => word.Replace("~", _folder, StringComparison.Ordinal))]);
+    /// <summary>Launches on a thread of its own, so that a launch held for good, as in the opening of a pipe, fails the test.</summary>
+    private int Launch(string arguments)
+    {
+        string[] words = [.. arguments.Split(' ').Select(word => word.Replace("~", _folder, StringComparison.Ordinal))];
+        var launch = Task.Factory.StartNew(
+            () => new Launcher(_output, _errors).Run(words), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Assert.True(launch.Wait(TimeSpan.FromMinutes(1)), $"The launch with \"{arguments}\" did not end.");
+        return launch.Result;
+    }
 }
