@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
@@ -17,6 +18,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
     [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]
+    [InlineData("--settings ~/self-key.yaml", "self-key.yaml:1: a key is a plain name")]
+    [InlineData("--settings ~/pipe.yaml", "pipe.yaml: it is not a file")]
+    [InlineData("--settings ~/huge.yaml", "huge.yaml: it holds more than 1 MB")]
     [InlineData("--content ~/absent", "no such content folder")]
     [InlineData("--content ~/content", "content/crate.yaml:2: Shadow: expected a number")]
     [InlineData("--data-dir ~/malformed.yaml/data", "cannot be written")]
@@ -27,6 +31,9 @@ public sealed class LauncherTests : IDisposable
         File.WriteAllText(Path.Combine(content, "crate.yaml"), "!Model\nShadow: large");
         File.WriteAllText(Path.Combine(_folder, "malformed.yaml"), "siteUrl: [");
         File.WriteAllText(Path.Combine(_folder, "query.yaml"), "collectorUrl: https://collector.example.com/base?token=1");
+        File.WriteAllText(Path.Combine(_folder, "self-key.yaml"), "? &k [*k]\n: 1");
+        using (var huge = File.Create(Path.Combine(_folder, "huge.yaml"))) huge.SetLength(2 << 20);
+        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(_folder, "pipe.yaml")])) mkfifo.WaitForExit();
 
         Assert.Equal(1, Launch(arguments.Contains("--data-dir", StringComparison.Ordinal) ? arguments : $"--data-dir ~/data {arguments}"));
 
@@ -40,6 +47,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/spitter.yaml", "[!MobComponentsView {}, ", "[", "enemies/spitter.yaml:5: Template: ")]
     [InlineData("bosses/children/rime-page.yaml", "!MobComponentsView {}", "!Rigidbody {}", "bosses/children/rime-page.yaml:5: Template: ")]
     [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 0", "hero/hero-motion.yaml:4: Speed: ")]
+    [InlineData("dungeons/mossgate.yaml", "BossTemplate: bosses/elder-stump", "", "dungeons/mossgate.yaml:10: bossTemplate: the boss")]
+    [InlineData("dungeons/mossgate.yaml", "ReviveCost: 50", "ReviveCost: -50", "dungeons/mossgate.yaml:6: FirstReviveCost: a price")]
+    [InlineData("hero/hero-animator.yaml", "0.6: eventAnim", "0.8: eventAnim", "hero/hero-animator.yaml:40: Events: an event lies")]
     [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: -1", "enemies/mossling.yaml:24: ")]
     [InlineData("shots/strawman-ember.yaml", "BulletSpeed: 2.8", "BulletSpeed: -2.8", "shots/strawman-ember.yaml:3: ")]
     [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 0", "shots/strawman-ember.yaml:3: ")]
@@ -47,11 +57,17 @@ public sealed class LauncherTests : IDisposable
     [InlineData("shots/strawman-ember.yaml", "BulletsCount: 1", "BulletsCount: 2000000000", "shots/strawman-ember.yaml:3: ")]
     [InlineData("hero/launcher.yaml", "{pauseBetweenShots", "{parallelShots: 2000000000, pauseBetweenShots", "hero/launcher.yaml:3: parallelShots: ")]
     [InlineData("hero/shooting.yaml", "arrowsHailCount: 108", "arrowsHailCount: 1999999998", "hero/shooting.yaml:18: arrowsHailCount: ")]
-    [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:18: Behaviour: ")]
+    [InlineData("enemies/magmaglob.yaml", "- !Die {Settings: enemy-death}", "- !Wait 1", "enemies/magmaglob.yaml:31: an enemy's tree")]
+    [InlineData("enemies/common/enemy-frame.yaml", "Default: !Die {Settings: enemy-death}", "Default: !Wait 1", "enemies/common/enemy-frame.yaml:12: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSetings", "enemies/spitter.yaml:2: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MovementSettings", "enemies/spitter.yaml:")]
     [InlineData("enemies/spitter.yaml", null, "", "enemies/spitter.yaml:1: ")]
     [InlineData("enemies/spitter.yaml", "!MobSettings", "!MobSettings # caf\u00e9", "enemies/spitter.yaml:2: ")]
+    [InlineData("shots/lobtoad-bomb.yaml", "BulletSpeed: 12.5", "BulletSpeed: 0", "shots/lobtoad-bomb.yaml:4: BulletSpeed: ")]
+    [InlineData("enemies/hopper.yaml", "JumpDuration: 0.8", "JumpDuration: 0", "enemies/hopper.yaml:28: JumpDuration: ")]
+    [InlineData("enemies/hopper.yaml", "StateDuration: 1.6", "StateDuration: 0", "enemies/hopper.yaml:28: StateDuration: ")]
+    [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 1e30", "hero/hero-motion.yaml:4: Speed: ")]
+    [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: 1000", "enemies/mossling.yaml:24: ")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {
@@ -100,6 +116,13 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
-    private int Launch(string arguments) =>
-        new Launcher(_output, _errors).Run([.. arguments.Split(' ').Select(word => word.Replace("~", _folder, StringComparison.Ordinal))]);
+    /// <summary>Launches on a thread of its own, so that a launch held for good, as in the opening of a pipe, fails the test.</summary>
+    private int Launch(string arguments)
+    {
+        string[] words = [.. arguments.Split(' ').Select(word => word.Replace("~", _folder, StringComparison.Ordinal))];
+        var launch = Task.Factory.StartNew(
+            () => new Launcher(_output, _errors).Run(words), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Assert.True(launch.Wait(TimeSpan.FromMinutes(1)), $"The launch with \"{arguments}\" did not end.");
+        return launch.Result;
+    }
 }

@@ -37,7 +37,8 @@ public sealed class Runtime : IDisposable
         _current = this;
         try
         {
-            Log = new GameLog(Data.MakeWayFor(Data.PathOf("log.txt")), options.IsDebugBuild, host.WallClock);
+            Log = new GameLog(
+                Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock);
             foreach (var warning in Data.StartupWarnings) Log.Warning(warning);
             Prefs = new Preferences(Data, Log);
             Rng = new SeededRandom(options.Seed);

@@ -13,7 +13,7 @@ public sealed class MovementSettings : Asset
 }
 
 /// <summary>How an enemy jumps. The durations must agree with its jump clip.</summary>
-public sealed class JumpSettings : Asset
+public sealed class JumpSettings : Asset, IValidated
 {
     public EAnimation AnimationState { get; init; } = EAnimation.jump;
     public float Height { get; init; } = 2;
@@ -26,6 +26,13 @@ public sealed class JumpSettings : Asset
 
     /// <summary>The shot fired on landing, if any.</summary>
     public ShootingSettings? ShootingSettings { get; init; }
+
+    // A jump refuses to start without both, and its enemy would then never act again.
+    public void Validate(ContentCheck check)
+    {
+        check.That(StateDuration > 0, nameof(StateDuration), "must be more than 0");
+        check.That(JumpDuration > 0, nameof(JumpDuration), "must be more than 0");
+    }
 }
 
 /// <summary>What an enemy plays as it dies, and for how long before it is removed.</summary>

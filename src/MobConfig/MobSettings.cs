@@ -32,8 +32,13 @@ public sealed class MobSettings : Asset, IValidated
             return;
         }
         foreach (var slot in Behaviour.OpenSlots) check.Fail(nameof(Behaviour), $"the slot \"{slot}\" of \"{Behaviour}\" is not filled");
-        check.That(Behaviour.EndsIn(node => node is IMobDeath), nameof(Behaviour),
-            "does not end in a Die, as the death slot of every enemy must, so its enemies would never leave their room");
+
+        // Reported where the tree's end is written, which for the death slot's default is the frame that all enemies share.
+        if (Behaviour.WhereEndIsMissed(node => node is IMobDeath) is { } end)
+        {
+            check.FailIn(end, "",
+                "an enemy's tree ends here, and not in a Die as every death slot must, so its enemies would never leave their room");
+        }
     }
 }
 

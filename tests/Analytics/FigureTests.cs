@@ -56,6 +56,51 @@ public sealed class FigureTests
     }
 
     [Fact]
+    public void Overall_figures_outlive_a_crash_and_a_run_ended_by_death_is_no_pause_logout()
+    {
+        // A run that passes two gates, kills two dummies and the boss, uses the artifact, is revived by video and then dies.
+        using var game = InRoom(BossRoom);
+        game.Disarm();
+        HoldForTheArtifact();
+        game.KillEnemies();
+        game.PlayUntil(() => game.IsGateOpen);
+        // Without coins the first revive is by video, and the second offer runs out.
+        game.Profile.GameContext.LastSoftCurrency = 0;
+        game.Hero.Hp.Value = 0;
+        game.PlayUntil(() => !game.Hero.IsDead.Value);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("run_end").Count == 1);
+        game.PlayUntil(() => game.View.Menu is not null);
+
+        // After a crash, a run that passes a gate, uses the artifact and is forfeited.
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == OrdinaryRoom);
+        game.Disarm();
+        HoldForTheArtifact();
+        game.Tap(game.Run.Screen.topPanelProvider.pauseButton);
+        game.Advance(seconds: 1);
+        game.Tap(game.Run.Screen.pauseUiProvider.homeButton);
+        game.AdvanceUntil(() => game.Events("run_end").Count == 2);
+
+        Assert.Equal(
+            [("False", 1, 2, 1, 2, 1), ("True", 2, 2, 1, 2, 1)],
+            game.Events("run_end").Select(e => (e.Text("is_pause_logout"), e["run_ends_num_overall"],
+                e["mob_num_overall"], e["boss_num_overall"], e["death_count_overall"], e["ads_watched_num_overall"])));
+        Assert.Equal([1, 2, 3], game.Events("gate_pass").Select(e => e["gate_num_overall"]));
+        Assert.Equal([1, 2], game.Events("artifact_used").Select(e => e["artifact_used_num_overall"]));
+
+        void HoldForTheArtifact()
+        {
+            var uses = game.Events("artifact_used").Count;
+            game.Press(new Vector2(270, 130));
+            game.AdvanceUntil(() => game.Events("artifact_used").Count > uses);
+            game.Release();
+        }
+    }
+
+    [Fact]
     public void A_room_that_a_resumed_run_clears_again_is_reported_as_neither_earned_nor_spent()
     {
         using var game = InRoom(BossRoom + 1);

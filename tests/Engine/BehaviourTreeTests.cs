@@ -171,6 +171,18 @@ public sealed class BehaviourTreeTests
         Assert.Single(game.Logged, entry => entry.Message.Contains("refused"));
     }
 
+    [Fact]
+    public void Each_listing_of_a_trees_nodes_is_whole()
+    {
+        using var game = new TestRuntime();
+        var nodes = Assets.Get<BehaviourTree>("enemy-frame").Nodes;
+
+        var first = nodes.ToList();
+
+        Assert.Contains(first, node => node is SlotNode { Name: "death" });
+        Assert.Equal(first, nodes.ToList());
+    }
+
     [Theory]
     [InlineData("test-frame", "the slot \"act\" of \"test-frame\" is not filled")]
     [InlineData("!Subtree { Tree: test-frame, Slots: { acts: (a 0) } }", "has no slot \"acts\"")]

@@ -55,6 +55,10 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
     [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
     [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
+    [InlineData("Servings: 1\n? &k [*k]\n: 1", "3: a key is a plain name, without quotes")]
+    [InlineData("Servings: 1\nSide: &s {Servings: 1}\n*s : 1", "4: a key is a plain name, without quotes")]
+    [InlineData("\"Servings\": 1", "2: a key is a plain name, without quotes")]
+    [MemberData(nameof(DeepNesting))]
     public void A_mistake_names_its_file_line_and_field(string fields, string expected)
     {
         var error = Assert.Throws<ContentException>(() =>
@@ -64,6 +68,14 @@ public sealed class ContentTests
         });
         Assert.StartsWith("content/test/stew.yaml:" + expected, error.Message, StringComparison.Ordinal);
     }
+
+    /// <summary>The file's map is the first level, so these lists nest 64 and 65 deep, and then as deep as the YAML library's stack.</summary>
+    public static TheoryData<string, string> DeepNesting => new()
+    {
+        { $"Servings: 1\nSteps: {new string('[', 63)}{new string(']', 63)}", "3: Steps: expected the name of an asset, or a !Tag" },
+        { $"Servings: 1\nSteps: {new string('[', 64)}{new string(']', 64)}", "3: lists and maps nest here more than 64 deep" },
+        { $"Servings: 1\nSteps: {new string('[', 100_000)}{new string(']', 100_000)}", "3: lists and maps nest here more than 64 deep" },
+    };
 
     [Theory]
     [InlineData("", "!Template {}", "a.yaml:1: a content file starts with the !Tag")]

@@ -219,6 +219,30 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_scratch_folder_that_is_a_link_is_set_aside_and_nothing_is_deleted_or_written_through_it()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("elsewhere-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(elsewhere, "draft.stillbow-scratch"), "theirs");
+            var scratch = _game.Runtime.Data.PathOf("tmp");
+            Directory.Delete(scratch, recursive: true);
+            Directory.CreateSymbolicLink(scratch, elsewhere);
+
+            _game.Restart();
+            Prefs.Set("flag", "");
+
+            Assert.Equal(["draft.stillbow-scratch"], Directory.GetFileSystemEntries(elsewhere).Select(Path.GetFileName));
+            Assert.Equal((null, elsewhere), (new DirectoryInfo(scratch).LinkTarget, new DirectoryInfo(scratch + ".unreadable").LinkTarget));
+            Assert.Contains("is a link", File.ReadAllText(_game.Runtime.Data.PathOf("log.txt")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_launch_keeps_the_log_of_the_launch_before_and_only_that()
     {
         Log.Info("the first launch");

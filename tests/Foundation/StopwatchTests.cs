@@ -4,7 +4,7 @@ namespace Stillbow.Tests.Foundation;
 
 public sealed class StopwatchTests
 {
-    /// <summary>Each step is followed by one second of wall time.</summary>
+    /// <summary>Each step is followed by one second of wall time; "back" and "ahead" first set the clock a day back or ahead.</summary>
     [Theory]
     [InlineData("mark stop", 0, 0)]
     [InlineData("start wait", 0, 0)]
@@ -17,6 +17,10 @@ public sealed class StopwatchTests
     [InlineData("pause wait start resume stop", 2, 1)]
     [InlineData("start pause stop resume", 2, 1)]
     [InlineData("start stop pause resume", 1, 1)]
+    [InlineData("start pause mark wait resume", 2, 1)]
+    [InlineData("start pause mark resume mark", 4, 2)]
+    [InlineData("start back mark", 0, 0)]
+    [InlineData("start pause back resume ahead mark", 5, 5)]
     public void A_stopwatch_reads_from_its_start_to_its_stop_or_last_mark(string steps, int whole, int lessPauses)
     {
         using var game = new TestRuntime();
@@ -27,6 +31,7 @@ public sealed class StopwatchTests
             if (step == "mark") timer.ContinueTimer();
             if (step == "stop") timer.StopTimer();
             if (step is "pause" or "resume") timer.Pause(step == "pause");
+            if (step is "back" or "ahead") game.Host.PassWallTime(TimeSpan.FromDays(step == "back" ? -1 : 1));
             game.Host.PassWallTime(TimeSpan.FromSeconds(1));
         }
 

@@ -21,36 +21,56 @@ public sealed class DataDirectoryTests
     private static readonly string Profile = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key));
     private static readonly string Counters = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash("IntDataCollector"));
 
-    /// <summary>Where a pipe or a folder stands, whether it is there when the game starts, and whether it is a folder.</summary>
-    public static TheoryData<string, bool, bool> Strangers => new()
+    /// <summary>What stands in a file's place.</summary>
+    public enum Stranger
     {
-        { Profile, true, false },
-        { Counters, true, false },
-        { "preferences.json", true, false },
-        { "device-id", true, false },
-        { "log.txt", true, false },
-        { StoredEvent, true, false },
-        { Profile, false, false },
-        { StoredEvent, false, false },
-        { Profile, true, true },
-        { Counters, true, true },
-        { "preferences.json", true, true },
-        { "device-id", true, true },
-        { "log.txt", true, true },
+        Pipe,
+        Folder,
+
+        /// <summary>A sparse file of 1.9 GB, which an array could hold: read whole, it would cost that much memory or more.</summary>
+        Huge,
+
+        /// <summary>A sparse file of 3 GB, more than an array holds.</summary>
+        Giant,
+    }
+
+    /// <summary>Where something strange stands, and whether it is there when the game starts.</summary>
+    public static TheoryData<string, bool, Stranger> Strangers => new()
+    {
+        { Profile, true, Stranger.Pipe },
+        { Counters, true, Stranger.Pipe },
+        { "preferences.json", true, Stranger.Pipe },
+        { "device-id", true, Stranger.Pipe },
+        { "log.txt", true, Stranger.Pipe },
+        { StoredEvent, true, Stranger.Pipe },
+        { Profile, false, Stranger.Pipe },
+        { StoredEvent, false, Stranger.Pipe },
+        { Profile, true, Stranger.Folder },
+        { Counters, true, Stranger.Folder },
+        { "preferences.json", true, Stranger.Folder },
+        { "device-id", true, Stranger.Folder },
+        { "log.txt", true, Stranger.Folder },
+        { "log.previous.txt", true, Stranger.Folder },
+        { Profile, true, Stranger.Giant },
+        { Profile, false, Stranger.Huge },
+        { Counters, true, Stranger.Huge },
+        { "preferences.json", true, Stranger.Huge },
+        { "device-id", true, Stranger.Huge },
+        { StoredEvent, true, Stranger.Huge },
     };
 
-    /// <summary>A folder stays where it is set aside, so that what is saved in its place lasts beyond the launch.</summary>
+    /// <summary>What is set aside stays there, so that what is saved in its place lasts beyond the launch.</summary>
     [Theory]
     [MemberData(nameof(Strangers))]
-    public void A_pipe_or_a_folder_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(
-        string place, bool isThereAtLaunch, bool isFolder) => Bounded(() =>
+    public void A_pipe_a_folder_or_a_huge_file_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(
+        string place, bool isThereAtLaunch, Stranger stranger) => Bounded(() =>
     {
         using var collector = new LoopbackCollector();
         using var game = TestGame.InMenu();
         game.Runtime.Settings.CollectorUrl = collector.Url;
         var path = Path.Combine(game.DataDirectory, place);
-        if (isFolder) MakeFolder(path);
-        else MakePipe(path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Make(stranger, path);
         if (isThereAtLaunch)
         {
             game.Relaunch(crashed: true);
@@ -64,7 +84,11 @@ public sealed class DataDirectoryTests
 
         var kept = place == StoredEvent ? game.Runtime.Data.PathOf("unreadable-events", Path.GetFileName(path)) : path;
         Assert.True(Path.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
-        Assert.True(!isFolder || File.Exists(path), $"Nothing was saved in the place of the folder {place}");
+        Assert.True(
+            stranger == Stranger.Pipe || place == StoredEvent || new FileInfo(path) is { Exists: true, Length: < 1 << 20 },
+            $"Nothing was saved in the place of what stood at {place}");
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(allocated < 256L << 20, $"Playing on took {allocated >> 20} MB");
     });
 
     [Fact]
@@ -133,16 +157,27 @@ public sealed class DataDirectoryTests
         failure?.Throw();
     }
 
-    private static void MakeFolder(string path)
+    private void Make(Stranger stranger, string path)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
-        Directory.CreateDirectory(Path.Combine(path, "inside"));
+        switch (stranger)
+        {
+            case Stranger.Pipe:
+                MakePipe(path);
+                break;
+            case Stranger.Folder:
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            case Stranger.Huge or Stranger.Giant:
+                // Sparse, so that it costs no disk.
+                using (var file = File.Create(path)) file.SetLength(stranger == Stranger.Huge ? 1900L << 20 : 3L << 30);
+                break;
+        }
     }
 
     private void MakePipe(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
         using var mkfifo = Process.Start("mkfifo", [path]);
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);

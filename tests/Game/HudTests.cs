@@ -56,6 +56,21 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_wound_floats_its_loss_over_the_hero_and_a_heal_floats_nothing()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        var number = Part<FloatingText>(World.Find<PlayerHpBar>()!, "hit");
+        foreach (var (change, shown) in new[] { (-100.5f, "-100"), (60f, null), (-30f, "-30") })
+        {
+            game.Hero.Hp.Value += change;
+            game.Advance(0.1f);
+            Assert.Equal(shown, number.IsRunning ? number.Text : null);
+            game.Advance(0.5f);
+        }
+    }
+
+    [Fact]
     public void A_level_up_floats_over_the_hero_for_a_moment_before_the_choice_of_an_ability_opens()
     {
         using var game = TestGame.InRoom(1);

@@ -41,21 +41,35 @@ public sealed class MenuTests
         Assert.Equal("cinder-vault-00", game.View.Place);
     }
 
+    [Fact]
+    public void The_counter_reads_0_in_the_empty_room_that_a_run_starts_in_and_1_in_its_first_fight()
+    {
+        using var game = TestGame.InRoom(0);
+        Assert.Equal(("0", 0), (RoomCounter(game), game.Enemies.Count));
+
+        game.RushUntil(() => game.Room == 1);
+        Assert.Equal("1", RoomCounter(game));
+        Assert.NotEmpty(game.Enemies);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void The_room_that_a_run_ends_in_is_the_best_that_the_menu_shows(int room)
+    [InlineData(11)]
+    public void A_death_in_a_room_leaves_the_rooms_cleared_before_it_as_the_dungeons_best(int room)
     {
         using var game = TestGame.InRoom(room);
-        var shown = game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
+        var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
+        var settings = game.Dungeon.SettingsProvider;
+        Assert.Equal($"{room}", RoomCounter(game));
+        Assert.Equal(room == rooms, settings.GetCurrentStageSettings().IsLastStage && settings.GetCurrentLevelSettings().IsLastLevel);
+
         game.Hero.Hp.Value = 0;
         game.AdvanceUntil(() => game.State == States.CorePlayerDied);
         game.Advance(seconds: 0.5f);
         game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
         game.AwaitMenu();
-
-        var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
-        Assert.Contains($"MAX.STAGE: {shown}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
+        Assert.Contains($"MAX.STAGE: {room - 1}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
     }
 
     [Theory]
@@ -155,6 +169,8 @@ public sealed class MenuTests
         game.Release();
         game.Advance(seconds: 0.6f);
     }
+
+    private static string RoomCounter(TestGame game) => game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
 
     private static IEnumerable<string> TextsOf(Component widget) =>
         widget.GetComponentsInChildren<Label>().Where(label => label.SceneObject.IsActiveInHierarchy).Select(label => label.Text);

@@ -48,7 +48,7 @@ public sealed class ReactionOrderTests
         using var game = InRoom(BossRoom);
 
         Assert.Equal((States.CoreBossFighting, true), (game.State, game.IsShowing<BossFightingUiProvider>()));
-        Assert.Equal(("1", 1), (game.Run.Screen.topPanelProvider.dungeonCounterText.Text, game.Enemies.Count));
+        Assert.Equal(("2", 1), (game.Run.Screen.topPanelProvider.dungeonCounterText.Text, game.Enemies.Count));
         Assert.Equal(BossRoom, game.Events("gate_pass")[^1]["step_id"]);
         Assert.Equal(BossRoom, AfterCrash(game).GameContext.LastLevel);
     }

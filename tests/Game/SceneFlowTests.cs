@@ -1,4 +1,5 @@
 using Stillbow.Engine.Hosting;
+using Stillbow.Foundation.Profile;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Playtest.Campaigns;
 using Stillbow.Playtest.Launching;
@@ -116,6 +117,29 @@ public sealed class SceneFlowTests
         Assert.Equal(before, RunFigures(game));
         Assert.Equal((2, true), (game.Room, game.IsGateOpen));
         Assert.Empty(game.Enemies);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    public void A_resumed_run_is_given_back_no_more_of_its_saved_abilities_than_a_run_can_hold(int beyondTheLimit)
+    {
+        var (limit, saved) = (0, new List<string>());
+        using var game = TestGame.InMenuWith(profile =>
+        {
+            limit = Assets.Get<AbilitiesParameters>("ability-limits").abilitiesLimit;
+            var catalogue = Assets.Get<AbilitiesBase>("abilities").allAbilities;
+            List<string> stored = [.. catalogue.OfType<StoredAbility>().Select(ability => ability.Id)];
+            saved = [.. Enumerable.Range(0, limit + beyondTheLimit).Select(i => stored[i % stored.Count])];
+            (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
+            profile.GameContext.Abilities = [.. saved];
+        });
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+
+        Assert.Equal(saved[..limit], game.Run.Abilities.abilitiesStorage.abilities.Select(ability => ability.Id));
+        var warned = game.HasLogged($"The saved run holds {limit + beyondTheLimit} abilities, and a run at most {limit}");
+        Assert.Equal(beyondTheLimit > 0, warned);
     }
 
     [Fact]

@@ -30,6 +30,19 @@ public sealed class MobSettingsTests
     }
 
     [Fact]
+    public void A_death_slot_left_without_a_Die_in_the_frame_that_enemies_share_is_refused_once_there()
+    {
+        const string frame = "enemies/common/enemy-frame.yaml";
+        var text = File.ReadAllText(Path.Combine(TestRuntime.RepositoryRoot, "content", frame))
+            .Replace("Default: !Die {Settings: enemy-death}", "Default: !Wait 1", StringComparison.Ordinal);
+        using var game = TestRuntime.WithContent((frame, text));
+
+        var error = Assert.Throws<ContentException>(Assets.LoadAll);
+
+        Assert.StartsWith($"{frame}:12: an enemy's tree ends here", Assert.Single(error.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_enemy_whose_aliases_make_a_huge_tree_is_refused_at_load()
     {
         // Each spawn would copy these lists path by path, 2^40 nodes.

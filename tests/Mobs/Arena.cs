@@ -43,9 +43,8 @@ public sealed class Arena : TestRuntime, IPlayerProvider, IDirectionNoiser, ITar
         BuildRoom();
         Hero = BuildHero();
 
-        var settings = new MobSettingsStorage();
-        _spawner = new MobSpawnerFacade(new MobIdGenerator(), settings, Events);
-        BuildChains(settings, StartRun());
+        _spawner = new MobSpawnerFacade(new MobIdGenerator(), Settings, Events);
+        BuildChains(Settings, StartRun());
     }
 
     /// <summary>The hero has far too many hit points to die.</summary>
@@ -63,6 +62,9 @@ public sealed class Arena : TestRuntime, IPlayerProvider, IDirectionNoiser, ITar
     public List<MobId> Despawned { get; } = [];
     public int TimesCleared { get; private set; }
     public MobEventsMediator Events { get; } = new();
+
+    /// <summary>What each enemy that spawned was made from.</summary>
+    public MobSettingsStorage Settings { get; } = new();
 
     Vector3 IPlayerProvider.Position => Hero.Transform.Position;
     Quaternion IPlayerProvider.Rotation => Hero.Transform.Rotation;

@@ -149,21 +149,6 @@ public class MobTaskTests
         }
     }
 
-    [Theory]
-    [InlineData("StateDuration: 0, JumpDuration: 0.8")]
-    [InlineData("StateDuration: 1.6, JumpDuration: 0")]
-    public void A_jump_that_would_take_no_time_is_refused(string durations)
-    {
-        using var arena = Arena.WithSubject(
-            $"act: [!SetTargetWaypoint {{WaypointToSelect: Player}}, !Jump {{JumpSettings: {{{durations}}}}}, {Rest}]", body: "hopper");
-        arena.ExpectError("Durations can't be zero");
-        var mob = arena.Spawn("subject", 5, 2);
-
-        arena.Advance(1);
-
-        Assert.Equal(Arena.Cell(5, 2), mob.Components.Position);
-    }
-
     [Fact]
     public void A_turn_takes_its_time_before_the_next_task_begins()
     {

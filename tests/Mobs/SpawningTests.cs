@@ -110,6 +110,7 @@ public class SpawningTests
         arena.Tick();
 
         Assert.Equal([first, last], arena.Mobs);
+        Assert.False(arena.Settings.Has(new MobId(1)));
         Assert.Equal((bodies + 1, colliders + 2), (World.FindAll<Rigidbody>().Count, World.FindAll<Collider>().Count));
         Assert.Equal([first.Parameters, last.Parameters], arena.Targets);
         arena.Kill(first);

@@ -1,11 +1,28 @@
 using Stillbow.Gameplay.Parameters;
+using Stillbow.MobConfig;
 using Stillbow.Run.Rewards;
 using Stillbow.Run.Rooms;
+using Stillbow.Tests.Analytics;
+using Stillbow.Tests.Game;
 
 namespace Stillbow.Tests.Run;
 
 public class RewardTests
 {
+    /// <summary>A hall, and then the magma king, out of whom three princes come as he dies. A hero below half health gets hearts.</summary>
+    private const string KingsDungeon = """
+        !CoreDungeonSettings
+        Title: Test
+        Progress: [9]
+        CoinTemplate: pickups/coin
+        HeartTemplate: pickups/heart
+        StageSettings:
+          - Levels: [test-hall, test-lair]
+            BossTemplate: bosses/magma-king
+            HeartCount: 9
+            Percentiles: {0..0.5: 1, 0.5..1: 0}
+        """;
+
     private static int Pickups => World.FindAll<RewardSceneObjectProvider>().Count;
 
     [Theory]
@@ -62,6 +79,34 @@ public class RewardTests
             kill();
             return run.Rewards.DungeonRewardCounter.GetCountRewardByType(new Heart()) - before;
         }
+    }
+
+    [Fact]
+    public void A_killed_boss_drops_a_coin_and_a_heart_whatever_the_chance_and_its_children_drop_nothing()
+    {
+        var files = AnalyticsGame.Content.Select(file => file.Path == "test-dungeon.yaml" ? (file.Path, KingsDungeon) : file);
+        using var game = TestGame.InRoom(1, files: [.. files]);
+        game.Disarm();
+        var dropped = new HashSet<RewardSceneObjectProvider>();
+
+        // The hero's health is full, where an ordinary kill drops no heart.
+        Assert.Single(game.Enemies).Hp.Value = 0;
+        WatchUntil(() => game.Enemies.Select(enemy => enemy.Type.Value).SequenceEqual([MobType.Child, MobType.Child, MobType.Child]));
+
+        // From now on every ordinary kill would drop a heart.
+        game.Hero.Hp.Value = game.Hero.HpMax.Value * 0.4f;
+        game.KillEnemies();
+        WatchUntil(() => game.IsGateOpen && Pickups == 0);
+
+        Assert.Equal(
+            [("coin", 1), ("heart", 1)],
+            dropped.GroupBy(pickup => pickup.SceneObject.Name).Select(kind => (kind.Key, kind.Count())).Order());
+
+        void WatchUntil(Func<bool> condition) => game.AdvanceUntil(() =>
+        {
+            dropped.UnionWith(World.FindAll<RewardSceneObjectProvider>());
+            return condition();
+        });
     }
 
     [Fact]

@@ -215,7 +215,7 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         Assert.Equal("0", _screen.topPanelProvider.dungeonCounterText.Text);
         PassGate();
         PassGate();
-        Assert.Equal(("1", true), (_screen.topPanelProvider.dungeonCounterText.Text, boss.IsRunning));
+        Assert.Equal(("2", true), (_screen.topPanelProvider.dungeonCounterText.Text, boss.IsRunning));
 
         _controller.SetNewBossHpValue(50, 100);
         _run.Advance(0.4f);

@@ -270,9 +270,10 @@ public sealed class TestRun(params (string Path, string Text)[] files) : TestRun
             Icon = new Sprite { Layers = [] },
             effect = null!,
         };
-        var taken = new AbilitiesStorageSaveSystemDecorator(new AbilitiesStorage { Limit = 9 }, Storage, application);
+        const int limit = 9;
+        var taken = new AbilitiesStorageSaveSystemDecorator(new AbilitiesStorage { Limit = limit }, Storage, application);
         Catalogue = new AbilitiesBase { allAbilities = [vigour], abilitiesCollection = taken };
-        _ = new AbilitiesOnCoreStartApplicator(Storage, Machine, new VigourManager(this), Catalogue);
+        _ = new AbilitiesOnCoreStartApplicator(Storage, Machine, new VigourManager(this), Catalogue, limit);
     }
 
     private sealed class VigourManager(TestRun run) : IUpgradeManager

@@ -19,21 +19,39 @@ public sealed class BehaviourTree : Asset
     /// <summary>The names of the slots without a default. A tree that has any can only be used as a subtree.</summary>
     public IEnumerable<string> OpenSlots => Slots.Where(slot => slot.Default is null).Select(slot => slot.Name).Distinct();
 
-    /// <summary>Every node written in this tree, once however often aliases repeat it, not counting those of the trees it names.</summary>
-    public IEnumerable<BehaviourNode> Nodes => Below(Root, new HashSet<BehaviourNode>(ReferenceEqualityComparer.Instance));
+    /// <summary>
+    /// Every node written in this tree, parents before their parts, once however often aliases repeat it, not counting those of
+    /// the trees it names. Each enumeration walks the whole tree afresh.
+    /// </summary>
+    public IEnumerable<BehaviourNode> Nodes
+    {
+        get
+        {
+            var seen = new HashSet<BehaviourNode>(ReferenceEqualityComparer.Instance);
+            var due = new Stack<BehaviourNode>([Root]);
+            while (due.TryPop(out var node))
+            {
+                if (!seen.Add(node)) continue;
+                yield return node;
+                foreach (var part in node.Parts.Reverse()) due.Push(part);
+            }
+        }
+    }
 
     internal IEnumerable<SlotNode> Slots => Nodes.OfType<SlotNode>();
 
     /// <summary>
-    /// Whether the tree, its slots filled as they will be, ends in a node that <paramref name="isEnd"/> accepts: a sequence or a
-    /// selector does in its last part, a parallel in any part, and a subtree or a slot in what it stands for.
+    /// Where the tree, its slots filled as they will be, fails to end in a node that <paramref name="isEnd"/> accepts; null where
+    /// it does. A sequence or a selector ends in its last part, a parallel in any part, and a subtree or a slot in what it stands
+    /// for. The node found is the one that the tree ends in instead, or a parallel none of whose parts ends well.
     /// </summary>
-    public bool EndsIn(Func<BehaviourNode, bool> isEnd) => new RunningShape<bool>((node, parts) => isEnd(node) || node switch
-    {
-        SequenceNode or SelectorNode or ReactiveSelectorNode => parts is [.., var last] && last(),
-        ParallelNode => parts.Any(part => part()),
-        _ => false,
-    }).Of(Root);
+    public BehaviourNode? WhereEndIsMissed(Func<BehaviourNode, bool> isEnd) => new RunningShape<BehaviourNode?>((node, parts) =>
+        isEnd(node) ? null : node switch
+        {
+            SequenceNode or SelectorNode or ReactiveSelectorNode when parts is [.., var last] => last(),
+            ParallelNode when parts.Any(part => part() is null) => null,
+            _ => node,
+        }).Of(Root);
 
     /// <summary>How many nodes each copy of the tree is made of, counted no further than one more than <paramref name="limit"/>.</summary>
     public int CountCopiedNodes(int limit) => new RunningShape<int>((_, parts) =>
@@ -42,9 +60,6 @@ public sealed class BehaviourTree : Asset
         for (var i = 0; i < parts.Length && count <= limit; i++) count = (int)Math.Min(limit + 1L, (long)count + parts[i]());
         return count;
     }).Of(Root);
-
-    private static IEnumerable<BehaviourNode> Below(BehaviourNode node, HashSet<BehaviourNode> seen) =>
-        seen.Add(node) ? node.Parts.SelectMany(part => Below(part, seen)).Prepend(node) : [];
 
     /// <summary>
     /// Folds a tree as a copy of it runs, each subtree and slot replaced by what it stands for. Each node is folded once in each

@@ -6,6 +6,12 @@ namespace Stillbow.Engine.Collisions;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    /// <summary>
+    /// The fastest that content may make a body walk, in units a second: half a cell in a physics step. Much faster, a body
+    /// steps past the middle of a block between two steps, is pushed out on its far side and may leave the room.
+    /// </summary>
+    public const float MaxWalkingSpeed = 30;
+
     public Vector3 Velocity { get; set; }
 
     /// <summary>A kinematic body ignores its velocity and is never pushed; code moves its transform.</summary>

@@ -60,6 +60,14 @@ public sealed class ContentCheck
     }
 
     public void Fail(string field, string message) => _errors.Add(_node.Describe(field, message));
+
+    /// <summary>
+    /// Reports a mistake in something that this object uses at the place where that is written, perhaps in another file, so
+    /// that a part which many share is reported once, at its own line. A part made in code is reported at this object.
+    /// </summary>
+    /// <param name="field">The part's field at fault, or "" for the part as a whole.</param>
+    public void FailIn(object part, string field, string message) =>
+        _errors.Add((_node.Library?.WhereWritten(part) ?? _node).Describe(field, message));
 }
 
 /// <summary>One or more mistakes in content, a line each: <c>file:line: field: what is wrong</c>.</summary>

@@ -11,6 +11,9 @@ public sealed class AssetLibrary
 {
     // By node and not by name, so that a YAML alias also gives the same object as its anchor.
     private readonly Dictionary<YamlNode, object> _built = new(ReferenceEqualityComparer.Instance);
+
+    // Where each object was first written, so that a mistake in something shared is reported there.
+    private readonly Dictionary<object, ContentNode> _written = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ContentFile, ContentException> _failures = [];
     private readonly Queue<(IValidated Item, ContentNode Node)> _unchecked = new();
     private readonly List<(YamlNode Node, Type Type)> _building = [];
@@ -90,8 +93,12 @@ public sealed class AssetLibrary
     internal void Remember(ContentNode node, object value)
     {
         _built[node.Yaml] = value;
+        _written.TryAdd(value, node);
         if (value is Asset asset && ReferenceEquals(node.Yaml, node.File.Root)) asset.AssetName = node.File.Name;
     }
+
+    /// <summary>The value in a file that an object was built from; null for one made in code.</summary>
+    internal ContentNode? WhereWritten(object value) => _written.GetValueOrDefault(value);
 
     internal void CheckLater(ContentNode node, object value)
     {

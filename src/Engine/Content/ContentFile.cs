@@ -3,7 +3,9 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Text.Unicode;
+using Stillbow.Engine.Storage;
 using YamlDotNet.Core;
+using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
 
 namespace Stillbow.Engine.Content;
@@ -11,6 +13,12 @@ namespace Stillbow.Engine.Content;
 /// <summary>One parsed YAML file. It never changes, so any number of runtimes can build their assets from it.</summary>
 internal sealed partial class ContentFile
 {
+    /// <summary>The most that a content or settings file may hold: the largest shipped file is some 16 KB.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    /// <summary>How deep lists and maps may nest. The shipped files go 15 deep; the YAML library builds a level a call.</summary>
+    public const int MaxDepth = 64;
+
     private ContentFile(string shownPath, YamlNode root)
     {
         ShownPath = shownPath.Replace('\\', '/');
@@ -27,7 +35,11 @@ internal sealed partial class ContentFile
     {
         try
         {
-            return Parse(ReadText(File.ReadAllBytes(path), shownPath), shownPath);
+            return Parse(ReadText(BoundedFile.Read(path, MaxBytes), shownPath), shownPath);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException([$"{shownPath}: {e.Message}"]);
         }
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
@@ -54,7 +66,7 @@ internal sealed partial class ContentFile
             throw Error(LineOf(colour), $"a colour needs quotes, because # starts a comment: \"{colour.Groups[1].Value}\"");
 
         var stream = new YamlStream();
-        var parser = new Parser(new StringReader(text));
+        var parser = new ShapeCheck(new Parser(new StringReader(text)), shownPath);
         try
         {
             stream.Load(parser);
@@ -79,8 +91,49 @@ internal sealed partial class ContentFile
     }
 
     /// <summary>
+    /// Passes the parser's events on to the document being built, and refuses a shape that no content file needs before it is built:
+    /// nesting deeper than <see cref="MaxDepth"/>, which the YAML library would follow until the stack ran out, and a key that is
+    /// not a plain name. The library hashes a key as it builds it, and a key of lists of aliases takes time that doubles a level.
+    /// </summary>
+    private sealed class ShapeCheck(IParser parser, string shownPath) : IParser
+    {
+        /// <summary>For each list or map being read, whether it is a map and how many keys and values it has had so far.</summary>
+        private readonly Stack<(bool IsMap, int Count)> _open = new();
+
+        public ParsingEvent? Current => parser.Current;
+
+        public bool MoveNext()
+        {
+            if (!parser.MoveNext()) return false;
+            var current = parser.Current;
+            if (current is NodeEvent or AnchorAlias && _open.TryPop(out var parent))
+            {
+                if (parent is { IsMap: true, Count: var count } && count % 2 == 0 && !IsPlainName(current))
+                    throw Refusal(current, "a key is a plain name, without quotes, brackets, a !tag, an &anchor or an *alias");
+                _open.Push((parent.IsMap, parent.Count + 1));
+            }
+
+            if (current is MappingStart or SequenceStart)
+            {
+                if (_open.Count == MaxDepth) throw Refusal(current, $"lists and maps nest here more than {MaxDepth} deep");
+                _open.Push((current is MappingStart, 0));
+            }
+            else if (current is MappingEnd or SequenceEnd)
+            {
+                _open.Pop();
+            }
+            return true;
+        }
+
+        private static bool IsPlainName(ParsingEvent node) => node is Scalar { Style: ScalarStyle.Plain, Anchor.IsEmpty: true, Tag.IsEmpty: true };
+
+        private ContentException Refusal(ParsingEvent current, string message) => new([$"{shownPath}:{current.Start.Line}: {message}"]);
+    }
+
+    /// <summary>
     /// Finds a node with an alias of itself below it, which nothing could read to its end. Nodes that aliases share are looked into
-    /// once, so the search takes time in proportion to the file's length, however deep its aliases nest.
+    /// once, so the search takes time in proportion to the file's length, however deep its aliases nest. It goes only as deep as
+    /// the file's lists and maps nest, which the parse bounds: an alias always looks back at a node that was looked into before it.
     /// </summary>
     private sealed class LoopFinder(int textLength)
     {

@@ -20,11 +20,11 @@ public sealed class GameLog : IDisposable
     private readonly TimeProvider _clock;
     private StreamWriter? _file;
 
-    internal GameLog(string path, bool isDebugBuild, TimeProvider clock)
+    internal GameLog(string path, string previousPath, bool isDebugBuild, TimeProvider clock)
     {
         IsDebugBuild = isDebugBuild;
         _clock = clock;
-        KeepPrevious(path);
+        KeepPrevious(path, previousPath);
         try
         {
 #pragma warning disable RS0030 // The log grows line by line, and a crash must leave the lines written so far.
@@ -83,13 +83,13 @@ public sealed class GameLog : IDisposable
     internal void Failed(Exception exception, SceneItem? source) =>
         Error(source is null ? exception.Message : $"{source}: {exception.Message}", exception);
 
-    /// <summary>Renames "log.txt" to "log.previous.txt", over the one before.</summary>
+    /// <summary>Renames the last launch's log, over the one before.</summary>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "The log is none of the game's kept files; the last one is only renamed.")]
-    private static void KeepPrevious(string path)
+    private static void KeepPrevious(string path, string previousPath)
     {
         try
         {
-            if (File.Exists(path)) File.Move(path, Path.ChangeExtension(path, ".previous" + Path.GetExtension(path)), overwrite: true);
+            if (File.Exists(path)) File.Move(path, previousPath, overwrite: true);
         }
         catch (Exception e) when (e.IsFileFailure)
         {

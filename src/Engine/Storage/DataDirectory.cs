@@ -12,6 +12,12 @@ public sealed class DataDirectory : IDisposable
     /// <summary>The directory is the player's choice and may have had a "tmp" before: only files marked so are ours to delete.</summary>
     private const string ScratchSuffix = ".stillbow-scratch";
 
+    /// <summary>
+    /// The most that a kept file is read up to. The largest that the game writes, a stored event, holds under 2 KB, and a profile in
+    /// the middle of a run under 1 KB: anything near this is damage, and reading it whole could cost gigabytes of memory.
+    /// </summary>
+    private const long MaxFileBytes = 1 << 20;
+
     private readonly string _scratchFolder;
     private readonly DirectoryLock _lock;
 
@@ -26,10 +32,7 @@ public sealed class DataDirectory : IDisposable
         {
             Root = Path.GetFullPath(path);
             _lock = DirectoryLock.Take(Root);
-            _scratchFolder = PathOf("tmp");
-
-            // These were being written when an earlier launch was killed.
-            foreach (var leftover in Directory.CreateDirectory(_scratchFolder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+            _scratchFolder = OpenScratchFolder();
 
             var probe = PathOf("probe" + ScratchSuffix);
             Replace(probe, [], flushToDisk: false);
@@ -84,12 +87,20 @@ public sealed class DataDirectory : IDisposable
 
     /// <summary>The file's contents, or those that the last flushed <see cref="Replace"/> of it could not write.</summary>
     /// <exception cref="InvalidDataException">
-    /// A folder stands in the file's place, or a pipe, a device or a socket, which would hold the game.
+    /// A folder stands in the file's place, or a pipe, a device or a socket, which would hold the game; or the file is larger than
+    /// any that the game writes.
     /// </exception>
     public byte[] ReadAllBytes(string path)
     {
         if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
-        return IsNoFile(path) ? throw new InvalidDataException($"\"{path}\" is not a file.") : File.ReadAllBytes(path);
+        try
+        {
+            return BoundedFile.Read(path, MaxFileBytes);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"\"{path}\": {e.Message}.", e);
+        }
     }
 
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
@@ -169,12 +180,25 @@ public sealed class DataDirectory : IDisposable
     /// <summary>Lets the next launch in.</summary>
     public void Dispose() => _lock.Dispose();
 
+    /// <summary>Makes the folder for files being written, and deletes those that killed launches left there.</summary>
+    /// <returns>Its path.</returns>
+    private string OpenScratchFolder()
+    {
+        // The game makes it a plain folder. Through a link, the deletion below would reach files that are none of the game's.
+        var folder = PathOf("tmp");
+        if (new DirectoryInfo(folder).LinkTarget is { } target)
+            _startupWarnings.Add($"\"{folder}\" is a link to \"{target}\", and is kept as \"{SetAside(folder)}\"");
+
+        foreach (var leftover in Directory.CreateDirectory(folder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+        return folder;
+    }
+
     private string ReadOrMakeDeviceId()
     {
         var path = PathOf("device-id");
         if (Path.Exists(path))
         {
-            if (!IsNoFile(path) && Guid.TryParse(File.ReadAllText(path), out var stored)) return stored.ToString("N");
+            if (ReadStoredId(path) is { } stored) return stored;
             _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
         }
 
@@ -182,6 +206,18 @@ public sealed class DataDirectory : IDisposable
         var id = Guid.NewGuid().ToString("N");
         Replace(path, Encoding.ASCII.GetBytes(id), flushToDisk: true);
         return id;
+    }
+
+    private string? ReadStoredId(string path)
+    {
+        try
+        {
+            return Guid.TryParse(Encoding.UTF8.GetString(ReadAllBytes(path)), out var stored) ? stored.ToString("N") : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 
     private static bool IsNoFile(string path) => Directory.Exists(path) || FileKind.IsSpecial(path);

@@ -11,7 +11,7 @@ public interface ITimer
     void StopTimer();
     void Pause(bool isPause);
 
-    /// <summary>From the start to the stop, or else to the last mark.</summary>
+    /// <summary>From the start to the stop, or else to the last mark; never below zero.</summary>
     /// <param name="withPause">Take off the pauses that have ended.</param>
     TimeSpan GetTime(bool withPause);
 }
@@ -30,11 +30,17 @@ public sealed class Timer<T>(string? additionalName) : ITimer, IType where T : I
     private DateTimeOffset? _continueTime;
     private DateTimeOffset? _stopTime;
     private DateTimeOffset? _pauseStartTime;
-    private TimeSpan _pauseSeconds;
+
+    // The ended pauses since the start, kept whole: which part of each to take off depends on the end that is read.
+    private readonly List<(DateTimeOffset From, DateTimeOffset To)> _pauses = [];
 
     private static DateTimeOffset Now => Runtime.Current.Host.WallClock.GetUtcNow();
 
-    public void StartTimer() => (_startTime, _continueTime, _stopTime, _pauseSeconds) = (Now, null, null, TimeSpan.Zero);
+    public void StartTimer()
+    {
+        (_startTime, _continueTime, _stopTime) = (Now, null, null);
+        _pauses.Clear();
+    }
 
     public void ContinueTimer() => _continueTime = Now;
 
@@ -43,24 +49,31 @@ public sealed class Timer<T>(string? additionalName) : ITimer, IType where T : I
     public void Pause(bool isPause)
     {
         var now = Now;
-
-        // Only the part of a pause between the start and the stop is taken off: what lay outside them was never counted.
-        if (!isPause && _pauseStartTime is { } pausedAt)
-        {
-            var from = _startTime > pausedAt ? _startTime.Value : pausedAt;
-            var to = _stopTime < now ? _stopTime.Value : now;
-            if (to > from) _pauseSeconds += to - from;
-        }
-
+        if (!isPause && _pauseStartTime is { } pausedAt) _pauses.Add((pausedAt, now));
         _pauseStartTime = isPause ? now : null;
     }
 
     public TimeSpan GetTime(bool withPause)
     {
         if (_startTime is not { } start) return TimeSpan.Zero;
-        var span = (_stopTime ?? _continueTime ?? start) - start;
-        return withPause ? span - _pauseSeconds : span;
+        var end = _stopTime ?? _continueTime ?? start;
+        var span = end - start;
+        if (withPause) span -= PausedBetween(start, end);
+
+        // The wall clock can be set back in play; a span that it turns negative counts as none.
+        return NoneBelowZero(span);
     }
+
+    /// <summary>Only the part of a pause between the start and the end that is read is taken off: what lay outside was never counted.</summary>
+    private TimeSpan PausedBetween(DateTimeOffset start, DateTimeOffset end)
+    {
+        var paused = TimeSpan.Zero;
+        foreach (var (from, to) in _pauses)
+            paused += NoneBelowZero((to < end ? to : end) - (from > start ? from : start));
+        return paused;
+    }
+
+    private static TimeSpan NoneBelowZero(TimeSpan span) => span > TimeSpan.Zero ? span : TimeSpan.Zero;
 
     public new string GetType() => _name;
 

@@ -15,5 +15,6 @@ public sealed class PlayerMotionParameters : Asset, IValidated
     /// <summary>Units a second.</summary>
     public required float Speed { get; init; }
 
-    public void Validate(ContentCheck check) => check.That(Speed > 0, nameof(Speed), "must be more than 0");
+    public void Validate(ContentCheck check) => check.That(
+        Speed is > 0 and <= Rigidbody.MaxWalkingSpeed, nameof(Speed), $"expected more than 0 and at most {Rigidbody.MaxWalkingSpeed}");
 }

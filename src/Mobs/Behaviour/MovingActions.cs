@@ -1,3 +1,4 @@
+using Stillbow.Engine.Collisions;
 using Stillbow.Engine.Content;
 using Stillbow.MobConfig;
 using Stillbow.Navigation.Following;
@@ -18,6 +19,8 @@ public abstract class MoveAction : MobAction, IValidated
         var speed = MovementSettings.Speed;
         check.That(MayStandStill ? speed >= 0 : speed > 0, nameof(MovementSettings),
             MayStandStill ? "its Speed cannot be negative" : "its Speed must be more than 0");
+        check.That(speed <= Rigidbody.MaxWalkingSpeed, nameof(MovementSettings),
+            $"its Speed cannot be more than {Rigidbody.MaxWalkingSpeed}");
     }
 
     protected override void CheckSettings() => Require(MovementSettings);

@@ -18,9 +18,13 @@ internal static class ShotCheck
 
         // Only a launch to a position passes the target point on to its projectiles.
         var isAimed = shot.LaunchStrategy is LaunchStrategyToPosition;
-        var fliesToTarget = shot.TrajectoryStrategies.Any(strategy => strategy is TrajectoryStrategyProjectile)
-                            || shot.UpdateStrategies.Any(strategy => strategy is UpdateStrategyStopAtTheDestination);
+        var isLobbed = shot.TrajectoryStrategies.Any(strategy => strategy is TrajectoryStrategyProjectile);
+        var fliesToTarget = isLobbed || shot.UpdateStrategies.Any(strategy => strategy is UpdateStrategyStopAtTheDestination);
         check.That(isAimed ? hasTarget : !fliesToTarget, field, $"\"{shot}\" needs a target point, and gets none here");
+
+        // A lob's flight takes its length divided by its speed, so at 0 it would hang where it left for ever.
+        if (isLobbed && shot.LaunchSettings.BulletSpeed == 0)
+            check.FailIn(shot.LaunchSettings, nameof(LaunchSettings.BulletSpeed), "a lobbed shot needs a speed above 0, or it never lands");
 
         foreach (var burst in shot.DespawnStrategies.OfType<DespawnStrategyNewShot>())
             Check(check, field, burst.ShootingSettings, isAimed, seen);

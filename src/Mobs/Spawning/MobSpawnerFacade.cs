@@ -25,7 +25,8 @@ public sealed class MobSpawnerFacade(
         }
         catch (Exception e)
         {
-            // The chain has taken back what it made, so the level goes on without this one enemy.
+            // The chain has taken back what it made, and its settings go too: the level goes on as if this enemy had never been.
+            settingsStorage.Remove(id);
             Log.Error($"The enemy \"{settings}\" could not spawn: {e.Message}", e);
         }
     }

@@ -48,8 +48,9 @@ public sealed class MobContextStorage : AbstractStorage<MobId, MobContext>, IMob
 public interface IMobSettingsStorage
 {
     void Add(MobId id, MobSettings settings);
+    void Remove(MobId id);
     MobSettings Get(MobId id);
 }
 
-/// <summary>What each enemy of the scene was made from, dead or alive.</summary>
+/// <summary>What each enemy of the scene was made from, dead or alive. A spawn that fails takes its entry back.</summary>
 public sealed class MobSettingsStorage : AbstractStorage<MobId, MobSettings>, IMobSettingsStorage;

@@ -22,15 +22,6 @@ public interface ICoreSettingsProvider
     int GetCurrentLevelSequenceNumber();
 }
 
-public static class CoreSettingsProviderExtensions
-{
-    /// <summary>
-    /// The room's number as the player reads it: as the menu counts a dungeon's best, the rooms before this one, less the empty
-    /// room that the dungeon starts in, so that a run that ends here shows the same number there.
-    /// </summary>
-    public static int GetRoomNumber(this ICoreSettingsProvider settings) => Math.Max(0, settings.GetCurrentLevelSequenceNumber() - 2);
-}
-
 /// <summary>
 /// The run's place in its dungeon. Build it before anything else that listens to level changes, so that they see the new level.
 /// </summary>

@@ -43,8 +43,8 @@ public sealed class LevelSequenceController
         if (_instanceLevel is not null) World.Destroy(_instanceLevel);
 
         var level = _coreSettingsProvider.GetCurrentLevelSettings();
-        var settings = _coreSettingsProvider;
-        Log.Info($"Level {settings.GetCurrentLevelSequenceNumber()} of the dungeon, shown as ROOM {settings.GetRoomNumber()}");
+        var number = _coreSettingsProvider.GetCurrentLevelSequenceNumber();
+        Log.Info($"Level {number} of the dungeon, shown as ROOM {number - 1}");
         _instanceLevel = World.Instantiate(level.Level);
         StaticBatch.Combine(_instanceLevel);
         _gate = _instanceLevel.GetComponentInChildren<PerimeterObjectProvider>()!;

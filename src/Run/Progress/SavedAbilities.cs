@@ -46,15 +46,30 @@ public sealed class AbilitiesOnCoreStartApplicator
         IProfileStorage profileStorage,
         ICoreStateEventListener coreStateEventListener,
         IUpgradeManager upgradeManager,
-        IAbilitiesBase abilitiesBase)
+        IAbilitiesBase abilitiesBase,
+        int abilitiesLimit)
     {
         coreStateEventListener.OnCoreStarting += () =>
         {
-            foreach (var ability in abilitiesBase.GetAbilitiesById(profileStorage.Profile.GameContext.Abilities))
+            foreach (var ability in abilitiesBase.GetAbilitiesById(SavedIds(profileStorage.Profile.GameContext, abilitiesLimit)))
             {
                 ability.Select();
                 upgradeManager.Reapply();
             }
         };
+    }
+
+    /// <summary>
+    /// A run saves the abilities that it holds, and it holds no more than its limit. A longer list was not written by the game,
+    /// and giving every entry back, each with a re-application, would stand the game still for as long as the list is.
+    /// </summary>
+    private static List<string> SavedIds(GameContext context, int limit)
+    {
+        if (context.Abilities.Count <= limit) return context.Abilities;
+
+        var count = context.Abilities.Count;
+        Log.Warning($"The saved run holds {count} abilities, and a run at most {limit}: only the first {limit} are given back.");
+        context.Abilities = context.Abilities[..limit];
+        return context.Abilities;
     }
 }

@@ -93,7 +93,7 @@ public sealed class CoreUiController : ScreenController
 
     private void OnLevelChange()
     {
-        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Settings.GetRoomNumber());
+        _elements.topPanelProvider.dungeonCounterText.Text = Figure(Settings.GetCurrentLevelSequenceNumber() - 1);
         if (!IsBossLevel || !_progressStorage.IsItAMaximalReachedLevel()) return;
 
         _elements.infoPanelProvider.SceneObject.SetActive(false);

@@ -120,7 +120,8 @@ public sealed class MainEntryPointTestCompositionRoot(DungeonScene scene, CoreUi
     private void ResolveAbilities()
     {
         Abilities.Resolve(parameters, effectsManager, abilitiesBase, Player.EffectsTarget, ProfileStorage, ApplicationListener);
-        _ = new AbilitiesOnCoreStartApplicator(ProfileStorage, RunListener, Abilities.upgradeManager, abilitiesBase);
+        _ = new AbilitiesOnCoreStartApplicator(
+            ProfileStorage, RunListener, Abilities.upgradeManager, abilitiesBase, parameters.abilitiesLimit);
         upgradeManagerView.upgradeManager = Abilities.upgradeManager;
         upgradeManagerView.abilitiesStorage = Abilities.abilitiesStorage;
         upgradeManagerView.abilitiesBase = abilitiesBase;

@@ -19,13 +19,20 @@ public sealed class EnemySpawnSystem(
 {
     public void Spawn(CoreLevelSettingsData levelSettings, CoreStageSettingsData stageSettings)
     {
+        if (levelSettings.IsLevelWithoutEnemies) return;
+
         if (levelSettings.IsBossLevel)
-        {
             spawner.Spawn(stageSettings.BossSettings!, MobType.Boss, new SpawnPoint(stageSettings.BossPosition, Quaternion.Identity));
-            return;
-        }
-        foreach (var (marker, kind) in levelSettings.Enemies)
-            spawner.Spawn(kind, MobType.Ordinary, new SpawnPoint(marker.Position, marker.Rotation));
+        else
+            foreach (var (marker, kind) in levelSettings.Enemies)
+                spawner.Spawn(kind, MobType.Ordinary, new SpawnPoint(marker.Position, marker.Rotation));
+
+        // Every spawn failed and was taken back, so no death will ever clear this room: it clears now, as its last death would have.
+        // A boss that never was counts as gone, which ends its fight and hides its bar, but pays nothing, since nobody killed it.
+        // The machine is still changing levels and drops both events, and the keeper of owed events fires them as play starts.
+        if (contexts.Count > 0) return;
+        if (levelSettings.IsBossLevel) trigger.CoreBossDie();
+        trigger.CoreAllEnemiesDie();
     }
 
     public void OnMobDespawn(MobDespawnSignal signal)
