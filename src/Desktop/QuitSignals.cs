@@ -12,6 +12,7 @@ public sealed class QuitSignals : IDisposable
     private readonly Lock _gate = new();
     private readonly PosixSignalRegistration[] _registrations;
     private Runtime? _runtime;
+    private volatile bool _haveCome;
 
     public QuitSignals() =>
         _registrations =
@@ -24,7 +25,7 @@ public sealed class QuitSignals : IDisposable
         ];
 
     /// <summary>Whether a signal has asked the process to end.</summary>
-    public bool HaveCome { get; private set; }
+    public bool HaveCome => _haveCome;
 
     /// <summary>From now on, a signal quits this runtime. One that came before quits it in its next tick.</summary>
     public void Attach(Runtime runtime)
@@ -32,7 +33,7 @@ public sealed class QuitSignals : IDisposable
         lock (_gate)
         {
             _runtime = runtime;
-            if (HaveCome) runtime.Send(new HostEvent(HostEventKind.Quit));
+            if (_haveCome) runtime.Send(new HostEvent(HostEventKind.Quit));
         }
     }
 
@@ -47,7 +48,7 @@ public sealed class QuitSignals : IDisposable
         signal.Cancel = true;
         lock (_gate)
         {
-            HaveCome = true;
+            _haveCome = true;
             _runtime?.Send(new HostEvent(HostEventKind.Quit));
         }
     }

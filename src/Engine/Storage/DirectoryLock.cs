@@ -14,7 +14,7 @@ internal sealed class DirectoryLock : IDisposable
     /// <summary>
     /// Stays when the game ends. Deleting it would let one launch lock the old file and the next a new one of the same name.
     /// </summary>
-    public const string FileName = "lock";
+    private const string FileName = "lock";
 
     private readonly SafeFileHandle _file;
 
