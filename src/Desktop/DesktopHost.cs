@@ -1,7 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
-using System.Runtime.InteropServices;
 using Stillbow.Desktop.Drawing;
 using Stillbow.Desktop.Windowing;
 using Stillbow.Engine.Hosting;
@@ -13,18 +12,22 @@ public sealed class DesktopHost : IHost, IDisposable
 {
     private readonly WindowOptions _options;
     private readonly Lazy<MainWindow> _window;
+    private readonly QuitSignals? _signals;
 #pragma warning disable RS0030 // How long a frame took is reported to whoever measures the window; the game never sees it.
     private readonly Stopwatch _frameTime = new();
 #pragma warning restore RS0030
 
     /// <summary>The window opens only when first needed, so that mistakes in content are reported without one.</summary>
+    /// <param name="signals">Those that the process took at its start. Without them, the host takes them only while it runs.</param>
     /// <exception cref="StartupException">The data directory or the layer settings are unusable.</exception>
-    public DesktopHost(string dataDirectory, RuntimeOptions options, WindowOptions? window = null)
+    public DesktopHost(string dataDirectory, RuntimeOptions options, WindowOptions? window = null, QuitSignals? signals = null)
     {
         DataDirectory = dataDirectory;
         _options = window ?? new WindowOptions();
         _window = new Lazy<MainWindow>(() => MainWindow.Open(_options));
         Runtime = new Runtime(this, options);
+        _signals = signals;
+        _signals?.Attach(Runtime);
     }
 
     /// <summary>Reports how long each frame took to tick, draw and show, without the wait before it.</summary>
@@ -47,11 +50,15 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="StartupException">The window cannot be opened.</exception>
     public void Run(Action? beforeTick = null, Action? afterTick = null)
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        // Told to end while it was launching, the game quits without a window.
+        if (_signals?.HaveCome == true)
+        {
+            Runtime.Tick();
+            return;
+        }
 
-        // The terminal that started the game has closed. Left to itself, the process would end before the profile is saved.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOnSignal);
+        using var ownSignals = _signals is null ? new QuitSignals() : null;
+        ownSignals?.Attach(Runtime);
         var window = _window.Value;
         using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
 
@@ -110,11 +117,5 @@ public sealed class DesktopHost : IHost, IDisposable
         }
         if (Runtime.HasQuit) _window.Value.Exit();
         return !Runtime.HasQuit && !Runtime.IsPaused;
-    }
-
-    private void QuitOnSignal(PosixSignalContext signal)
-    {
-        signal.Cancel = true;
-        Runtime.Send(new HostEvent(HostEventKind.Quit));
     }
 }

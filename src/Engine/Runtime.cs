@@ -28,23 +28,35 @@ public sealed class Runtime : IDisposable
     /// <exception cref="StartupException">The data directory or the layer settings are unusable.</exception>
     public Runtime(IHost host, RuntimeOptions options)
     {
-        _current = this;
         Host = host;
         Options = options;
         Stopping = _stopping.Token;
+
+        // First, and before this runtime is the current one: a launch that finds the directory in use leaves all as it was.
         Data = new DataDirectory(host.DataDirectory);
-        Log = new GameLog(
-            Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock);
-        foreach (var warning in Data.StartupWarnings) Log.Warning(warning);
-        Prefs = new Preferences(Data, Log);
-        Rng = new SeededRandom(options.Seed);
-        VisualRng = new SeededRandom(~options.Seed);
-        World = new SceneWorld(Log);
-        Routines = new RoutineScheduler(Time, Log);
-        Tweens = new Tweener(Time, Log);
-        Assets = new AssetLibrary(options.Content);
-        Physics = new PhysicsWorld(Assets.Get<LayerSettings>("layers"), Log);
-        Pointer = new PointerRouter(World, Log);
+        _current = this;
+        try
+        {
+            Log = new GameLog(
+                Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock);
+            foreach (var warning in Data.StartupWarnings) Log.Warning(warning);
+            Prefs = new Preferences(Data, Log);
+            Rng = new SeededRandom(options.Seed);
+            VisualRng = new SeededRandom(~options.Seed);
+            World = new SceneWorld(Log);
+            Routines = new RoutineScheduler(Time, Log);
+            Tweens = new Tweener(Time, Log);
+            Assets = new AssetLibrary(options.Content);
+            Physics = new PhysicsWorld(Assets.Get<LayerSettings>("layers"), Log);
+            Pointer = new PointerRouter(World, Log);
+        }
+        catch
+        {
+            // No caller will hold this runtime to dispose it, and a launch after it must find the directory free.
+            Log?.Dispose();
+            Data.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The runtime that was last made or ticked on this thread.</summary>
@@ -145,6 +157,7 @@ public sealed class Runtime : IDisposable
         _stopping.Cancel();
         _stopping.Dispose();
         Log.Dispose();
+        Data.Dispose();
         if (_current == this) _current = null;
     }
 

@@ -8,7 +8,8 @@ using Stillbow.Scenes;
 namespace Stillbow;
 
 /// <summary>Reads the command line and the settings, and starts the game.</summary>
-public sealed class Launcher(TextWriter output, TextWriter errors)
+/// <param name="signals">Those that the process took first; without them, the game takes them once its window opens.</param>
+public sealed class Launcher(TextWriter output, TextWriter errors, QuitSignals? signals = null)
 {
 #if DEBUG
     private const bool IsDebugConfiguration = true;
@@ -64,7 +65,7 @@ public sealed class Launcher(TextWriter output, TextWriter errors)
         if (bench is not null && BenchCatalog.Find(bench) is null)
             throw new StartupException($"There is no bench named \"{bench}\". These are the benches:\n{BenchCatalog.Listing}");
 
-        using var host = new DesktopHost(parsed.GetRequiredValue(_dataDirectory), ReadOptions(parsed));
+        using var host = new DesktopHost(parsed.GetRequiredValue(_dataDirectory), ReadOptions(parsed), signals: signals);
         Log.Written += OnLogged;
         Log.Info($"Stillbow {RuntimeOptions.ApplicationVersion}, seed {host.Runtime.Options.Seed}");
         Assets.LoadAll();

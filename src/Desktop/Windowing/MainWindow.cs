@@ -30,6 +30,7 @@ internal sealed class MainWindow : Xna.Game
         };
         (IsFixedTimeStep, InactiveSleepTime, IsMouseVisible) = (false, TimeSpan.Zero, true);
         (Window.Title, Window.AllowUserResizing) = ("Stillbow", true);
+        Window.ClientSizeChanged += KeepWithinDisplay;
 
         ((Xna.IGraphicsDeviceManager)_graphics).CreateDevice();
         Sdl.SetWindowMinimumSize(Window.Handle, (int)Runtime.ScreenSize.X / 3, (int)Runtime.ScreenSize.Y / 3);
@@ -94,6 +95,26 @@ internal sealed class MainWindow : Xna.Game
     {
         if (disposing) Painter.Dispose();
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// A window resized past its display shows no more, and drawing it can take so long that the game stops answering. It is
+    /// shrunk back within the display, moved as little as brings it onto it, and the picture letterboxes in it.
+    /// </summary>
+    private void KeepWithinDisplay(object? sender, EventArgs e)
+    {
+        var window = Window.ClientBounds;
+        if (Sdl.DisplayOf(Window.Handle) is not { } display) return;
+        var (width, height) = (Math.Min(window.Width, display.Width), Math.Min(window.Height, display.Height));
+        if ((width, height) == (window.Width, window.Height)) return;
+
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (width, height);
+        _graphics.ApplyChanges();
+
+        // MonoGame keeps the window's centre, which was far beyond the display.
+        var (x, y) = (Math.Clamp(window.X, display.Left, display.Right - width), Math.Clamp(window.Y, display.Top, display.Bottom - height));
+        Sdl.MoveWindow(Window.Handle, x, y);
+        Log.Info($"The window was made {window.Width} by {window.Height}, larger than its display, and is shrunk to {width} by {height}");
     }
 
     private static Vector2 Fit(Vector2 room)

@@ -19,6 +19,12 @@ internal static unsafe partial class Sdl
     public static Vector2 UsableDisplaySize =>
         GetDisplayUsableBounds(0, out var bounds) == 0 ? new Vector2(bounds.Width, bounds.Height) : Runtime.ScreenSize;
 
+    /// <summary>The whole of the display that shows the window, or most of it.</summary>
+    public static Xna.Rectangle? DisplayOf(nint window) =>
+        GetWindowDisplayIndex(window) is >= 0 and var display && GetDisplayBounds(display, out var bounds) == 0
+            ? new Xna.Rectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height)
+            : null;
+
     /// <exception cref="StartupException">There is no display.</exception>
     public static void ConnectToDisplay()
     {
@@ -46,6 +52,10 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetWindowMinimumSize")]
     public static partial void SetWindowMinimumSize(nint window, int width, int height);
 
+    /// <summary>Places the top left of the window's inside, without its frame.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowPosition")]
+    public static partial void MoveWindow(nint window, int x, int y);
+
     [LibraryImport(Library, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
     private static partial void SetHint(string name, string value);
 
@@ -57,6 +67,12 @@ internal static unsafe partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static partial nint GetCurrentVideoDriver();
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    private static partial int GetWindowDisplayIndex(nint window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayBounds")]
+    private static partial int GetDisplayBounds(int display, out Area bounds);
 
     [LibraryImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds")]
     private static partial int GetDisplayUsableBounds(int display, out Area bounds);

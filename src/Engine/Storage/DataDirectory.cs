@@ -7,7 +7,7 @@ namespace Stillbow.Engine.Storage;
 /// <summary>The folder that holds everything the game keeps between launches.</summary>
 [Shared]
 [SuppressMessage("ApiDesign", "RS0030", Justification = "The one class through which the game reaches the files it keeps.")]
-public sealed class DataDirectory
+public sealed class DataDirectory : IDisposable
 {
     /// <summary>The directory is the player's choice and may have had a "tmp" before: only files marked so are ours to delete.</summary>
     private const string ScratchSuffix = ".stillbow-scratch";
@@ -19,6 +19,7 @@ public sealed class DataDirectory
     private const long MaxFileBytes = 1 << 20;
 
     private readonly string _scratchFolder;
+    private readonly DirectoryLock _lock;
 
     /// <summary>By path, what a flushed write could not put on the disk.</summary>
     private readonly Dictionary<string, byte[]> _unwritten = [];
@@ -30,6 +31,7 @@ public sealed class DataDirectory
         try
         {
             Root = Path.GetFullPath(path);
+            _lock = DirectoryLock.Take(Root);
             _scratchFolder = OpenScratchFolder();
 
             var probe = PathOf("probe" + ScratchSuffix);
@@ -40,6 +42,7 @@ public sealed class DataDirectory
         }
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
+            _lock?.Dispose();
             throw new StartupException($"The data directory \"{path}\" cannot be written: {e.Message}", e);
         }
     }
@@ -173,6 +176,9 @@ public sealed class DataDirectory
             throw new StartupException($"\"{path}\" is not a file, and cannot be moved away: {e.Message}", e);
         }
     }
+
+    /// <summary>Lets the next launch in.</summary>
+    public void Dispose() => _lock.Dispose();
 
     /// <summary>Makes the folder for files being written, and deletes those that killed launches left there.</summary>
     /// <returns>Its path.</returns>

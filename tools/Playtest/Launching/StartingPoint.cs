@@ -9,7 +9,7 @@ public sealed record StartingPoint(string Place, IReadOnlyList<(string Path, byt
         place,
         [
             .. Directory.GetFiles(directory, "*", SearchOption.AllDirectories)
-                .Where(path => Path.GetFileName(path) is not ("log.txt" or "log.previous.txt"))
+                .Where(path => Path.GetFileName(path) is not ("log.txt" or "log.previous.txt" or "lock"))
                 .Select(path => (Path.GetRelativePath(directory, path), File.ReadAllBytes(path))),
         ]);
 

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Stillbow.Engine.Content;
+using Stillbow.Engine.Hosting;
+using Stillbow.Playtest.Launching;
+using Stillbow.Run;
+
+namespace Stillbow.Tests.Game;
+
+/// <summary>Launches of the game as a desktop makes them: a second over the same data, as a double-click does, or one ended early.</summary>
+public sealed class LaunchTests : IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
+
+    private readonly string _directory = Directory.CreateTempSubdirectory("stillbow-test-").FullName;
+    private readonly List<Process> _started = [];
+
+    [Fact]
+    public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress()
+    {
+        using var game = TestGame.InRoom(2);
+
+        var refusal = Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
+        Assert.Equal($"Another Stillbow is using {game.DataDirectory}", refusal.Message);
+        Assert.True(Prefs.Has(PreferenceFlags.TutorialComplete), "The refused launch took the place of the running game.");
+
+        game.RushUntil(() => game.Room == 3);
+        var coins = game.Profile.GameContext.LastSoftCurrency;
+        game.Relaunch();
+        game.AwaitMenu();
+        Assert.Equal((3, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
+    }
+
+    [Fact]
+    public async Task The_game_refuses_with_one_line_a_directory_that_a_playing_process_holds_and_starts_once_that_process_is_killed()
+    {
+        var campaign = Start("Playtest", "campaign", "--data-dir", _directory, "--seed", "1");
+        await Within(campaign.StandardOutput.ReadLineAsync(), "the campaign finished no room");
+
+        // Stopped, it holds on to all that it has open, and cannot finish and let go before the second launch.
+        await Start("kill", "-STOP", $"{campaign.Id}").WaitForExitAsync();
+
+        // Without a display, a game that got past the lock would stop at its window with another message.
+        var second = Start("Stillbow", "--data-dir", _directory);
+        var errors = await Within(second.StandardError.ReadToEndAsync(), "the second launch did not end");
+        await second.WaitForExitAsync();
+        Assert.Equal((1, $"Another Stillbow is using {_directory}\n"), (second.ExitCode, errors));
+
+        campaign.Kill();
+        await campaign.WaitForExitAsync();
+        using var third = new LaunchedGame(_directory, Installation.Read(settingsFile: null, contentDirectory: null));
+        third.Tick();
+        Assert.True(Prefs.Has(PreferenceFlags.FirstLoad), "The campaign's acceptance of the policy was lost.");
+    }
+
+    [Fact]
+    public void A_launch_that_fails_on_its_content_lets_the_next_one_in()
+    {
+        var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
+        var data = Path.Combine(_directory, "data");
+
+        Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+
+        using var next = new HeadlessHost(data, Installation.Read(settingsFile: null, contentDirectory: null));
+    }
+
+    [Fact]
+    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does()
+    {
+        var game = Start("Stillbow", "--data-dir", _directory);
+
+        // The first file of the launch, made long before the game opens its window, which it cannot do here.
+        for (var waited = TimeSpan.Zero; !File.Exists(Path.Combine(_directory, "lock")); waited += TimeSpan.FromMilliseconds(5))
+        {
+            if (waited > Bound) throw new TimeoutException($"Within {Bound.TotalSeconds} s, the game took no data directory.");
+            await Task.Delay(TimeSpan.FromMilliseconds(5));
+        }
+        await Start("kill", "-TERM", $"{game.Id}").WaitForExitAsync();
+
+        var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+        await game.WaitForExitAsync();
+        Assert.Equal((0, ""), (game.ExitCode, errors));
+        Assert.Contains("Application quit", File.ReadAllText(Path.Combine(_directory, "log.txt")));
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in _started)
+        {
+            if (!process.HasExited) process.Kill();
+            process.Dispose();
+        }
+        Directory.Delete(_directory, recursive: true);
+    }
+
+    private static async Task<T> Within<T>(Task<T> task, string failure) =>
+        await Task.WhenAny(task, Task.Delay(Bound)) == task ? await task : throw new TimeoutException($"Within {Bound.TotalSeconds} s, {failure}.");
+
+    /// <summary>A program, by default one of those built beside the tests, with no display to open a window on.</summary>
+    private Process Start(string program, params string[] arguments)
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, program);
+        var start = new ProcessStartInfo(File.Exists(built) ? built : program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        var process = Process.Start(start)!;
+        _started.Add(process);
+        return process;
+    }
+}
