@@ -152,4 +152,25 @@ public sealed class FigureTests
         game.RushUntil(() => game.Events("gate_pass").Count == 2);
         Assert.Equal(0, game.Events("gate_pass")[1]["mobs_killed"]);
     }
+
+    [Fact]
+    public void A_clock_set_back_in_play_reports_no_span_below_zero()
+    {
+        using var game = new TestGame(files: Content);
+        game.RushUntil(() => game.Events("tutorial_step").Count == 2);
+        game.Host.PassWallTime(TimeSpan.FromDays(-1));
+        game.RushUntil(() => game.Events("tutorial_step").Count == 10);
+        game.RushUntil(() => game.Events("gate_pass").Count == 2);
+        game.Send(HostEventKind.Quit);
+
+        var spans = EventsIn(game.Logged)
+            .SelectMany(made => made.Members.EnumerateObject()
+                .Where(member => member.Name.Contains("duration", StringComparison.Ordinal) || member.Name.StartsWith("tt_", StringComparison.Ordinal))
+                .Select(member => (made.Name, member.Name, Seconds: member.Value.GetInt32())))
+            .ToList();
+        Assert.Contains(spans, span => span.Item2 == "tt_finish_step_session");
+        Assert.Contains(spans, span => span.Item2 == "duration_session");
+        var negative = spans.FindAll(span => span.Seconds < 0);
+        Assert.True(negative.Count == 0, $"Below zero: {string.Join(", ", negative)}");
+    }
 }

@@ -100,6 +100,8 @@ public sealed class TutorialEventFactory
     {
         var launch = _contextDataAggregator.DateTimeCollector.GetValue(new UniqueKey("game_start_time"));
         var sinceLaunch = Runtime.Current.Host.WallClock.GetUtcNow().UtcDateTime - launch;
-        _contextDataAggregator.Set("tt_finish_step_session", (int)sinceLaunch.TotalSeconds);
+
+        // A clock set back since the launch would make it negative, and no span is.
+        _contextDataAggregator.Set("tt_finish_step_session", (int)Math.Max(0, sinceLaunch.TotalSeconds));
     }
 }
