@@ -134,12 +134,21 @@ public sealed class SceneFlowTests
             (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
             profile.GameContext.Abilities = [.. saved];
         });
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Tap(game.Menu.startNotification.continueButton);
         game.AdvanceUntil(() => game.View.Run is not null);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Equal(saved[..limit], game.Run.Abilities.abilitiesStorage.abilities.Select(ability => ability.Id));
+        Assert.Equal(saved[..limit], game.Profile.GameContext.Abilities);
         var warned = game.HasLogged($"The saved run holds {limit + beyondTheLimit} abilities, and a run at most {limit}");
         Assert.Equal(beyondTheLimit > 0, warned);
+
+        // Each entry given back costs a re-application of every ability held, some 25 KB, where reading one costs a few bytes.
+        var bound = (16L << 20) + (beyondTheLimit * 1024L);
+        Assert.True(
+            allocated < bound,
+            $"The resume allocated {allocated >> 20} MB, as if the entries past the limit were given back too");
     }
 
     [Fact]
