@@ -89,39 +89,6 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(distance ?? -1, hit?.Distance ?? -1, 0.001f);
     }
 
-    [Theory]
-    [InlineData(0f, 0f, 2.25f)]
-    [InlineData(0.6f, 0f, 2.2709f)]
-    [InlineData(0.8f, 0f, null)]
-    [InlineData(0.2f, 45f, 2.1393f)]
-    [InlineData(1f, 45f, null)]
-    public void A_ball_meets_a_block_that_a_ray_along_its_centre_would_pass(float offset, float yaw, float? distance)
-    {
-        Block(new Vector3(0, 0, 3)).Transform.Rotation = Quaternion.Yaw(yaw);
-
-        var hit = Physics.SphereCast(new Vector3(offset, 0, 0), 0.25f, Vector3.Forward);
-        Assert.Equal(distance ?? -1, hit?.Distance ?? -1, 0.001f);
-        if (hit is { } ball) Assert.Equal(0.25f, Vector3.Distance(ball.Point, new Vector3(offset, 0, ball.Distance)), 0.001f);
-    }
-
-    [Fact]
-    public void A_ball_touches_the_edge_it_grazes_and_sees_nothing_that_it_starts_against()
-    {
-        var block = Block(new Vector3(0, 0, 3));
-        Assert.Null(Physics.Raycast(new Vector3(0.6f, 0, 0), Vector3.Forward));
-        var edge = Physics.SphereCast(new Vector3(0.6f, 0, 0), 0.25f, Vector3.Forward)!.Value;
-        Assert.Same(block, edge.Collider);
-        Assert.True(edge.Point.IsAt(new Vector3(0.5f, 0, 2.5f)), $"{edge.Point}");
-        Assert.Equal(0, edge.Normal.AngleTo(new Vector3(0.1f, 0, -0.2291f)), 0.1f);
-
-        Assert.Null(Physics.SphereCast(new Vector3(0, 0, 2.3f), 0.25f, Vector3.Forward));
-        Assert.Null(Physics.SphereCast(Vector3.Zero, 0.25f, Vector3.Forward, maxDistance: 2.2f));
-
-        var capsule = new SceneObject("capsule") { Layer = Layers.Of("block") }.Add<CapsuleCollider>();
-        capsule.Transform.Position = new Vector3(0, 0, -3);
-        Assert.Equal(2.55f, Physics.SphereCast(new Vector3(0.6f, 0, 0), 0.25f, -Vector3.Forward)!.Value.Distance, 0.001f);
-    }
-
     [Fact]
     public void Resting_colliders_and_rays_allocate_nothing()
     {
@@ -146,7 +113,6 @@ public sealed class PhysicsTests : IDisposable
         {
             _game.Host.Tick();
             Physics.Raycast(new Vector3(-1, 0, i / 10f), new Vector3(1, 0, 0.3f));
-            Physics.SphereCast(new Vector3(-1, 0, i / 10f), 0.1f, new Vector3(1, 0, 0.3f));
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

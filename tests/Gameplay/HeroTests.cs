@@ -7,6 +7,7 @@ using Stillbow.Gameplay.Following;
 using Stillbow.Gameplay.Hero;
 using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Modes;
+using Stillbow.Gameplay.Shooting.Pointers;
 using Stillbow.MobConfig;
 using Stillbow.Run.Rooms;
 using Stillbow.Run.StateMachines;
@@ -66,21 +67,39 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(2, World.FindAll<IFollower>().Count(pointer => pointer.target == visible.Transform));
     }
 
-    [Fact]
-    public void The_hero_sees_past_a_blocks_corner_only_where_its_arrow_passes()
+    /// <summary>
+    /// The hero stands just off the inner end of the mossgate hedges' left hedge and fires at a lone target behind it. Each row
+    /// says how far the line to the target passes the hedge's far corner, outside it or cutting into it.
+    /// </summary>
+    /// <remarks>
+    /// The arrow leaves from the hero's own position along its facing, which after this half-turn still lags the line by 0.14
+    /// degrees, 0.004 at the corner: a line that passes closer than that outside may still send its arrow into the hedge.
+    /// </remarks>
+    [Theory]
+    [InlineData(-5, 2)]         // 0.56 outside
+    [InlineData(-3.45f, 2)]     // 0.05 outside, closer than an arrow's radius
+    [InlineData(-3.45f, 4)]     // 0.02 outside
+    [InlineData(-3.33f, 2)]     // 0.008 outside
+    [InlineData(-3.3f, 2)]      // 0.002 into the hedge
+    [InlineData(-3.35f, 3)]     // 0.005 into it
+    [InlineData(-3.2f, 2)]      // 0.04 into it
+    [InlineData(-2, 2)]         // 0.42 into it
+    public void An_arrow_reaches_a_target_beside_a_blocks_corner_exactly_when_the_hero_sees_it(float x, float z)
     {
-        // The room's left hedge, as the game builds it, and the hero just below its inner corner.
         World.Instantiate(Assets.Get<CoreLevelSettings>("mossgate-hedges").level);
         Hero.Position = new Vector3(-3.6f, 0, 7.3f);
-        var grazed = _room.AddDummy(new Vector3(-3.45f, 0, 2), hp: 300);
-        var open = _room.AddDummy(new Vector3(-6, 0, 1.5f), hp: 300);
+        var target = _room.AddDummy(new Vector3(x, 0, z));
+        var sight = World.Find<TargetPointerManager>()!.targetsSelector;
 
-        // A bare line to the nearer one grazes the corner by less than an arrow's radius.
-        var toGrazed = grazed.Position.Value - Hero.Position;
-        Assert.Null(Physics.Raycast(Hero.Position, toGrazed, toGrazed.Length(), Layers.Mask("block")));
+        _room.AdvanceUntil(() => World.Find<Ammo>() is not null);
+        var (arrow, seen) = (World.Find<Ammo>()!, !sight.capturedTargetIsObscured);
+        var (end, hit) = (Vector3.Zero, false);
+        arrow.OnDestroyed += () => (end, hit) = (arrow.position, target.Hp.Value < 10_000);
+        _room.AdvanceUntil(() => arrow.IsDestroyed, seconds: 1);
 
-        _room.AdvanceUntil(() => open.IsDead.Value);
-        Assert.Equal(300, grazed.Hp.Value);
+        Assert.Same(target, sight.capturedTarget);
+        Assert.True(seen == hit, $"The hero {(seen ? "sees" : "does not see")} the target, and its arrow {(hit ? "hits" : "misses")} it.");
+        if (!seen) Assert.True(end.Z is > 5.49f and < 6.51f && end.X > -3.51f, $"The arrow stopped at {end}, not at the hedge.");
     }
 
     [Fact]

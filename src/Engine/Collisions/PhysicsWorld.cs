@@ -38,19 +38,7 @@ public sealed class PhysicsWorld
     /// <param name="direction">Of any length; a zero direction hits nothing.</param>
     /// <param name="maxDistance">How far to look.</param>
     /// <param name="layers">By default, <see cref="LayerSettings.DefaultRayLayers"/>.</param>
-    public RayHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layers = null) =>
-        Cast(origin, radius: 0, direction, maxDistance, layers);
-
-    /// <summary>
-    /// The first collider that a ball meets as it moves along a ray, as with <see cref="Raycast"/>. The hit's point is where the
-    /// ball touches it, and its distance how far the ball's centre has gone. One that the ball starts touching is not seen.
-    /// </summary>
-    /// <param name="radius">Greater than 0.</param>
-    public RayHit? SphereCast(
-        Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layers = null) =>
-        Cast(origin, radius, direction, maxDistance, layers);
-
-    private RayHit? Cast(Vector3 origin, float radius, Vector3 direction, float maxDistance, LayerMask? layers)
+    public RayHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layers = null)
     {
         if (direction.IsNearZero) return null;
         direction = Vector3.Normalize(direction);
@@ -61,18 +49,13 @@ public sealed class PhysicsWorld
         {
             foreach (var collider in _byLayer[BitOperations.TrailingZeroCount(bits)])
             {
-                if (!collider.IsRunning || !Meets(collider.Volume, origin, radius, direction, out var distance, out var normal)) continue;
+                if (!collider.IsRunning || !collider.Volume.Raycast(origin, direction, out var distance, out var normal)) continue;
                 if (nearest is null ? distance <= maxDistance : distance < nearest.Value.Distance)
-                    nearest = new RayHit(collider, origin + direction * distance - normal * radius, normal, distance);
+                    nearest = new RayHit(collider, origin + direction * distance, normal, distance);
             }
         }
         return nearest;
     }
-
-    private static bool Meets(in Volume volume, Vector3 origin, float radius, Vector3 direction, out float distance, out Vector3 normal) =>
-        radius > 0
-            ? volume.SphereCast(origin, direction, radius, out distance, out normal)
-            : volume.Raycast(origin, direction, out distance, out normal);
 
     internal int Add(Collider collider)
     {

@@ -64,39 +64,7 @@ internal readonly struct Volume
     /// <summary>Where a ray enters. One that starts inside does not; one that starts on the surface and heads inward does.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal) => _isBox
         ? RaycastBox(origin - _center, direction, out distance, out normal)
-        : RaycastCapsule(origin - _center, direction, grownBy: 0, out distance, out normal);
-
-    /// <summary>
-    /// How far a ball moving along a ray goes before it touches. One that starts touching does not. The direction is of length 1.
-    /// </summary>
-    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, out float distance, out Vector3 normal)
-    {
-        if (!_isBox) return RaycastCapsule(origin - _center, direction, grownBy: radius, out distance, out normal);
-
-        (origin, direction) = (ToLocal(origin - _center), ToLocal(direction));
-        (distance, normal) = (float.PositiveInfinity, Vector3.Zero);
-        if (FromStem(origin).LengthSquared() < radius * radius) return false;
-
-        // The box grown by the ball: for each axis, the box stretched along it, and the four edges along it, rounded.
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var stretched = _half;
-            stretched[axis] += radius;
-            if (EnterBox(origin, direction, stretched, out var face, out _)) distance = MathF.Min(distance, face);
-            var (first, second) = ((axis + 1) % 3, (axis + 2) % 3);
-            for (var side = 0; side < 4; side++)
-            {
-                var edge = Vector3.Zero;
-                (edge[first], edge[second]) = (_half[first] * ((side & 1) * 2 - 1), _half[second] * ((side >> 1) * 2 - 1));
-                if (EnterStem(origin - edge, direction, axis, _half[axis], radius, out var round)) distance = MathF.Min(distance, round);
-            }
-        }
-        if (float.IsInfinity(distance)) return false;
-
-        var touch = FromStem(origin + direction * distance).Normalized;
-        normal = ToWorld(touch.XZ).OnGround with { Y = touch.Y };
-        return true;
-    }
+        : RaycastCapsule(origin - _center, direction, out distance, out normal);
 
     private static (float, Vector2) Reversed((float Distance, Vector2 Normal) gap) => (gap.Distance, -gap.Normal);
 
@@ -144,71 +112,46 @@ internal readonly struct Volume
 
     private bool RaycastBox(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
-        (origin, direction) = (ToLocal(origin), ToLocal(direction));
-        normal = Vector3.Zero;
-        if (!EnterBox(origin, direction, _half, out distance, out var enterAxis)) return false;
-
-        normal[enterAxis] = -MathF.Sign(direction[enterAxis]);
-        normal = ToWorld(normal.XZ).OnGround with { Y = normal.Y };
-        return true;
-    }
-
-    /// <summary>Where a ray in the box's own space enters a box of the given half size about its centre.</summary>
-    private static bool EnterBox(Vector3 origin, Vector3 direction, Vector3 half, out float distance, out int enterAxis)
-    {
         // A rebound starts on a wall, and rounding may leave it a hair inside the wall that meets it in the corner.
         const float Skin = 1e-4f;
 
-        var (enter, exit) = (float.NegativeInfinity, float.PositiveInfinity);
-        (distance, enterAxis) = (0, 0);
+        (origin, direction) = (ToLocal(origin), ToLocal(direction));
+        var (enter, exit, enterAxis) = (float.NegativeInfinity, float.PositiveInfinity, 0);
+        (distance, normal) = (0, Vector3.Zero);
         for (var axis = 0; axis < 3; axis++)
         {
             if (MathF.Abs(direction[axis]) < 1e-9f)
             {
-                if (MathF.Abs(origin[axis]) > half[axis]) return false;
+                if (MathF.Abs(origin[axis]) > _half[axis]) return false;
                 continue;
             }
-            var face = MathF.CopySign(half[axis], direction[axis]);
+            var face = MathF.CopySign(_half[axis], direction[axis]);
             var near = (-face - origin[axis]) / direction[axis];
             if (near > enter) (enter, enterAxis) = (near, axis);
             exit = MathF.Min(exit, (face - origin[axis]) / direction[axis]);
         }
         if (enter > exit || exit <= Skin || enter * MathF.Abs(direction[enterAxis]) < -Skin) return false;
 
+        normal[enterAxis] = -MathF.Sign(direction[enterAxis]);
+        normal = ToWorld(normal.XZ).OnGround with { Y = normal.Y };
         distance = MathF.Max(enter, 0);
         return true;
     }
 
-    /// <param name="grownBy">The radius of a ball that moves along the ray, or 0 for a bare ray.</param>
-    private bool RaycastCapsule(Vector3 origin, Vector3 direction, float grownBy, out float distance, out Vector3 normal)
+    private bool RaycastCapsule(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
     {
-        var radius = _radius + grownBy;
-        normal = Vector3.Zero;
-        if (FromStem(origin).LengthSquared() < radius * radius)
-        {
-            distance = float.PositiveInfinity;
-            return false;
-        }
-        if (!EnterStem(origin, direction, axis: 1, _half.Y, radius, out distance)) return false;
+        (distance, normal) = (float.PositiveInfinity, Vector3.Zero);
+        if (FromStem(origin).LengthSquared() < _radius * _radius) return false;
+
+        if (EnterBall(origin.Flat, direction.Flat, _radius, out var side) && MathF.Abs(origin.Y + direction.Y * side) <= _half.Y)
+            distance = side;
+        if (EnterBall(origin - _half, direction, _radius, out var top)) distance = MathF.Min(distance, top);
+        if (EnterBall(origin + _half, direction, _radius, out var bottom)) distance = MathF.Min(distance, bottom);
+        if (float.IsInfinity(distance)) return false;
 
         normal = FromStem(origin + direction * distance).Normalized;
         return true;
     }
 
-    /// <summary>Where a ray enters the points within the radius of a stem along one axis, through its centre.</summary>
-    private static bool EnterStem(Vector3 origin, Vector3 direction, int axis, float halfLength, float radius, out float distance)
-    {
-        var (stem, across, acrossDirection) = (Vector3.Zero, origin, direction);
-        (stem[axis], across[axis], acrossDirection[axis]) = (halfLength, 0, 0);
-
-        distance = float.PositiveInfinity;
-        if (EnterBall(across, acrossDirection, radius, out var side) && MathF.Abs(origin[axis] + direction[axis] * side) <= halfLength)
-            distance = side;
-        if (EnterBall(origin - stem, direction, radius, out var top)) distance = MathF.Min(distance, top);
-        if (EnterBall(origin + stem, direction, radius, out var bottom)) distance = MathF.Min(distance, bottom);
-        return !float.IsInfinity(distance);
-    }
-
-    /// <summary>The way from a capsule's stem, or from a box, to a point in its own space.</summary>
     private Vector3 FromStem(Vector3 local) => local - Vector3.Clamp(local, -_half, _half);
 }

@@ -16,13 +16,9 @@ public sealed class FocusControllerCR
     public FocusController focusController { get; private set; } = null!;
     public TargetsSelector targetsSelector { get; private set; } = null!;
 
-    /// <param name="sightRadius">
-    /// The radius of the hero's arrow: a target counts as seen only where an arrow, and not just a line, passes the blocks.
-    /// </param>
-    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input, float sightRadius = 0)
+    public void Resolve(IPlayerFocusView view, LayerMask layerMask, ITargetsCollector targetsCollector, IInput input)
     {
-        var detector = new EngineObstacleDetector { layerMask = layerMask, radius = sightRadius };
-        targetsSelector = new TargetsSelector(targetsCollector, detector, view);
+        targetsSelector = new TargetsSelector(targetsCollector, new EngineObstacleDetector { layerMask = layerMask }, view);
         focusController = new FocusController(targetsSelector, input);
         input.OnReleased += focusController.ForceChangeTarged;
         view.focusController = focusController;

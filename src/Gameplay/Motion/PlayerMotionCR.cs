@@ -17,15 +17,10 @@ public sealed class PlayerMotionCR
     public TargetsSelector targesSelector => _focusControllerCr.targetsSelector;
 
     /// <summary>The input must also be an <see cref="IDirectionProvider"/>, as the joystick is.</summary>
-    /// <param name="sightRadius">How wide the focus looks: the radius of what the hero shoots, or 0 for a bare ray.</param>
     public void Resolve(
-        IPlayerMechanicsView playerView,
-        ITargetsCollector targetsCollector,
-        IInput input,
-        PlayerMotionParameters motionParameters,
-        float sightRadius = 0)
+        IPlayerMechanicsView playerView, ITargetsCollector targetsCollector, IInput input, PlayerMotionParameters motionParameters)
     {
-        _focusControllerCr.Resolve(playerView, motionParameters.enemiesDetectionLayerMask, targetsCollector, input, sightRadius);
+        _focusControllerCr.Resolve(playerView, motionParameters.enemiesDetectionLayerMask, targetsCollector, input);
         _directionalMotionCr.Resolve(playerView, (IDirectionProvider)input, _focusControllerCr.focusController, motionParameters);
     }
 }

@@ -1,4 +1,3 @@
-using Stillbow.Engine.Collisions;
 using Stillbow.Foundation.Instancing;
 using Stillbow.Foundation.Updating;
 using Stillbow.Gameplay;
@@ -10,7 +9,6 @@ using Stillbow.Gameplay.Hero;
 using Stillbow.Gameplay.Motion;
 using Stillbow.Gameplay.Parameters;
 using Stillbow.Gameplay.Shooting;
-using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Gameplay.Shooting.Pointers;
 using Stillbow.Gameplay.Stats;
 using Stillbow.MobConfig;
@@ -69,7 +67,7 @@ public sealed class PlayerCR
         ISpecialDamageParameterStorage specialDamageParameterStorage,
         UiTemplates uiTemplates)
     {
-        ResolveMotion(enemiesCollector, inputComponent, playerMotionParameters, shootingParameters.ammoTemplate);
+        ResolveMotion(enemiesCollector, inputComponent, playerMotionParameters);
 
         // The speed stat needs the motion, and the shooter needs the stats.
         RegisterParameters(playerParametersStub, playerMotionParameters);
@@ -98,11 +96,9 @@ public sealed class PlayerCR
         return stat;
     }
 
-    /// <param name="arrow">The focus looks as wide as the arrow, so that a target it sees is one an arrow can reach.</param>
-    private void ResolveMotion(ITargetsCollector enemies, IInput input, PlayerMotionParameters motionParameters, Ammo arrow)
+    private void ResolveMotion(ITargetsCollector enemies, IInput input, PlayerMotionParameters motionParameters)
     {
-        var arrowRadius = arrow.SceneObject.RequireComponent<SphereCollider>().Radius;
-        _playerMotionCreator.Resolve(playerMechanicsView, enemies, input, motionParameters, arrowRadius);
+        _playerMotionCreator.Resolve(playerMechanicsView, enemies, input, motionParameters);
 
         // After the focus's own subscription: on release the hero stops and turns to the new target without waiting for a step.
         input.OnReleased += playerMechanicsView.Step;
