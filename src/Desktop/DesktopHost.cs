@@ -50,7 +50,7 @@ public sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="StartupException">The window cannot be opened.</exception>
     public void Run(Action? beforeTick = null, Action? afterTick = null)
     {
-        // Told to end while it was launching, the game quits without a window.
+        // Told to end while it was launching, the game quits without a window: its quit is already queued.
         if (_signals?.HaveCome == true)
         {
             Runtime.Tick();
@@ -59,7 +59,17 @@ public sealed class DesktopHost : IHost, IDisposable
 
         using var ownSignals = _signals is null ? new QuitSignals() : null;
         ownSignals?.Attach(Runtime);
-        var window = _window.Value;
+        MainWindow window;
+        try
+        {
+            window = _window.Value;
+        }
+        catch (StartupException) when (_signals?.HaveCome == true)
+        {
+            // The signal came while the window was opening, and a window that could not open keeps nobody from the quit asked for.
+            Runtime.Tick();
+            return;
+        }
         using var input = _options.IgnoresInput ? null : new WindowInput(Runtime, () => window.ScreenArea);
 
         var pacer = new TickPacer();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Playtest.Launching;
@@ -9,6 +10,7 @@ namespace Stillbow.Tests.Game;
 /// <summary>Launches of the game as a desktop makes them: a second over the same data, as a double-click does, or one ended early.</summary>
 public sealed class LaunchTests : IDisposable
 {
+    private const int Sigterm = 15;
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
     private readonly string _directory = Directory.CreateTempSubdirectory("stillbow-test-").FullName;
@@ -74,7 +76,7 @@ public sealed class LaunchTests : IDisposable
             if (waited > Bound) throw new TimeoutException($"Within {Bound.TotalSeconds} s, the game took no data directory.");
             await Task.Delay(TimeSpan.FromMilliseconds(5));
         }
-        await Start("kill", "-TERM", $"{game.Id}").WaitForExitAsync();
+        Assert.Equal(0, SendSignal(game.Id, Sigterm));
 
         var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
         await game.WaitForExitAsync();
@@ -110,4 +112,8 @@ public sealed class LaunchTests : IDisposable
         _started.Add(process);
         return process;
     }
+
+    /// <summary>At once, where a process started to send it would let the launch run on for as long as that takes.</summary>
+    [DllImport("libc.so.6", EntryPoint = "kill")]
+    private static extern int SendSignal(int process, int signal);
 }
