@@ -39,7 +39,7 @@ public sealed class Runtime : IDisposable
         {
             Log = new GameLog(
                 Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock);
-            foreach (var warning in Data.StartupWarnings) Log.Warning(warning);
+            Data.ReportTo(Log);
             Prefs = new Preferences(Data, Log);
             Rng = new SeededRandom(options.Seed);
             VisualRng = new SeededRandom(~options.Seed);

@@ -91,6 +91,76 @@ public sealed class DataDirectoryTests
         Assert.True(allocated < 256L << 20, $"Playing on took {allocated >> 20} MB");
     });
 
+    /// <summary>Where a link in the place of one of the game's folders leads.</summary>
+    public enum Lead
+    {
+        Outside,
+
+        /// <summary>Into another folder of the data directory, which is no more the game's to write in.</summary>
+        Inside,
+
+        /// <summary>To a folder that is not there, which writing through the link would make.</summary>
+        Nowhere,
+    }
+
+    public static TheoryData<string, Lead> Links => new()
+    {
+        { "service", Lead.Outside },
+        { SaveFolder, Lead.Outside },
+        { "tmp", Lead.Outside },
+        { "unreadable-events", Lead.Outside },
+        { "service", Lead.Inside },
+        { SaveFolder, Lead.Nowhere },
+    };
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_folder_that_is_a_link_is_set_aside_and_nothing_is_written_deleted_or_moved_through_it(string folder, Lead lead)
+    {
+        using var collector = new LoopbackCollector();
+        using var game = TestGame.InMenu();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        var elsewhere = lead == Lead.Inside
+            ? Directory.CreateDirectory(game.Runtime.Data.PathOf("elsewhere")).FullName
+            : Directory.CreateTempSubdirectory("elsewhere-").FullName;
+        try
+        {
+            // Named as the game names its scratch files, so that a link in the place of "tmp" would have it deleted too.
+            var letter = Path.Combine(elsewhere, "letter.stillbow-scratch");
+            File.WriteAllText(letter, "theirs");
+            if (lead == Lead.Nowhere) Directory.Delete(elsewhere, recursive: true);
+            // An event that cannot be read, for the game to move into "unreadable-events". A link to "service" takes it away.
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(game.Runtime.Data.PathOf("service")).FullName, "damaged"), "not an event");
+            var path = game.Runtime.Data.PathOf(folder);
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+            Directory.CreateSymbolicLink(path, elsewhere);
+
+            game.Relaunch(crashed: true);
+            game.AwaitMenu();
+            game.Tap(game.Menu.playButton);
+            game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+            game.AwaitAnswers();
+
+            Assert.NotEmpty(collector.Delivered);
+            Assert.Equal(
+                lead == Lead.Nowhere ? [] : ["theirs"],
+                Directory.Exists(elsewhere) ? Directory.GetFileSystemEntries(elsewhere).Select(File.ReadAllText) : []);
+            Assert.Equal((null, elsewhere), (new DirectoryInfo(path).LinkTarget, new DirectoryInfo(path + ".unreadable").LinkTarget));
+            Assert.True(Directory.Exists(path), $"No folder stands at {folder}");
+            Assert.True(
+                folder == "service" || File.Exists(game.Runtime.Data.PathOf("unreadable-events", "damaged.unreadable")),
+                "The damaged event was not set aside in the data directory");
+            Assert.Contains(
+                $"\"{path}\" is a link to \"{elsewhere}\", and is kept as",
+                File.ReadAllText(game.Runtime.Data.PathOf("log.txt")),
+                StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(elsewhere)) Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
     [Fact]
     public void Coins_experience_and_counters_at_the_largest_values_stop_there_and_the_run_goes_on()
     {

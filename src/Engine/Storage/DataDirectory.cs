@@ -24,7 +24,11 @@ public sealed class DataDirectory : IDisposable
     /// <summary>By path, what a flushed write could not put on the disk.</summary>
     private readonly Dictionary<string, byte[]> _unwritten = [];
 
+    /// <summary>The folders that this launch has found to be plain folders, or missing, or has made so.</summary>
+    private readonly HashSet<string> _plainFolders = [];
+
     private readonly List<string> _startupWarnings = [];
+    private GameLog? _log;
 
     internal DataDirectory(string path)
     {
@@ -68,7 +72,7 @@ public sealed class DataDirectory : IDisposable
         try
         {
             Directory.CreateDirectory(_scratchFolder);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(PlainFolderOf(path));
             using (var file = File.OpenHandle(scratch, FileMode.CreateNew, FileAccess.Write))
             {
                 RandomAccess.Write(file, contents, fileOffset: 0);
@@ -95,6 +99,7 @@ public sealed class DataDirectory : IDisposable
         if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
         try
         {
+            _ = PlainFolderOf(path);
             return BoundedFile.Read(path, MaxFileBytes);
         }
         catch (InvalidDataException e)
@@ -115,6 +120,7 @@ public sealed class DataDirectory : IDisposable
         if (_unwritten.ContainsKey(path)) return true;
         try
         {
+            _ = PlainFolderOf(path);
             _ = File.GetAttributes(path);
             return true;
         }
@@ -125,13 +131,14 @@ public sealed class DataDirectory : IDisposable
     }
 
     /// <summary>The files of a folder, none if it is missing, listed only as far as the caller reads.</summary>
-    public IEnumerable<string> FilesIn(string folder) => Directory.Exists(folder) ? Directory.EnumerateFiles(folder) : [];
+    public IEnumerable<string> FilesIn(string folder) => Directory.Exists(Plain(folder)) ? Directory.EnumerateFiles(folder) : [];
 
-    public void MakeFolder(string folder) => Directory.CreateDirectory(folder);
+    public void MakeFolder(string folder) => Directory.CreateDirectory(Plain(folder));
 
     public void Delete(string path)
     {
         _unwritten.Remove(path);
+        _ = PlainFolderOf(path);
         File.Delete(path);
     }
 
@@ -140,7 +147,7 @@ public sealed class DataDirectory : IDisposable
     {
         foreach (var path in _unwritten.Keys.Where(path => Path.GetFullPath(Path.GetDirectoryName(path)!) == Path.GetFullPath(folder)).ToList())
             _unwritten.Remove(path);
-        foreach (var file in Directory.GetFiles(folder)) File.Delete(file);
+        foreach (var file in Directory.GetFiles(Plain(folder))) File.Delete(file);
     }
 
     /// <summary>Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path.</summary>
@@ -148,17 +155,17 @@ public sealed class DataDirectory : IDisposable
     /// <param name="folder">Where to keep it; by default, where it is.</param>
     public string SetAside(string path, string? folder = null)
     {
-        folder = Directory.CreateDirectory(folder ?? Path.GetDirectoryName(path)!).FullName;
-        var first = Path.Combine(folder, Path.GetFileName(path) + ".unreadable");
-        var kept = first;
-        for (var number = 2; Path.Exists(kept); number++) kept = $"{first}.{number}";
-        if (Directory.Exists(path)) Directory.Move(path, kept);
-        else File.Move(path, kept);
-        return kept;
+        var from = PlainFolderOf(path);
+        return MoveAside(path, Plain(folder ?? from));
     }
 
-    /// <summary>What was set aside while the directory was opened, before there was a log to say so.</summary>
-    internal IReadOnlyList<string> StartupWarnings => _startupWarnings;
+    /// <summary>Logs what was set aside while the directory was opened, before there was a log, and from now on logs each at once.</summary>
+    internal void ReportTo(GameLog log)
+    {
+        _log = log;
+        foreach (var warning in _startupWarnings) log.Warning(warning);
+        _startupWarnings.Clear();
+    }
 
     /// <summary>Moves away a folder, a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
     /// <returns>The path, now free for a file.</returns>
@@ -168,7 +175,7 @@ public sealed class DataDirectory : IDisposable
         if (!IsNoFile(path)) return path;
         try
         {
-            _startupWarnings.Add($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
+            Warn($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
             return path;
         }
         catch (Exception e) when (e.IsFileFailure)
@@ -184,13 +191,70 @@ public sealed class DataDirectory : IDisposable
     /// <returns>Its path.</returns>
     private string OpenScratchFolder()
     {
-        // The game makes it a plain folder. Through a link, the deletion below would reach files that are none of the game's.
         var folder = PathOf("tmp");
-        if (new DirectoryInfo(folder).LinkTarget is { } target)
-            _startupWarnings.Add($"\"{folder}\" is a link to \"{target}\", and is kept as \"{SetAside(folder)}\"");
-
-        foreach (var leftover in Directory.CreateDirectory(folder).GetFiles("*" + ScratchSuffix)) leftover.Delete();
+        foreach (var leftover in Directory.CreateDirectory(Plain(folder)).GetFiles("*" + ScratchSuffix)) leftover.Delete();
         return folder;
+    }
+
+    private string PlainFolderOf(string path) => Plain(Path.GetDirectoryName(path)!);
+
+    /// <summary>
+    /// Sees to it that the folder, and each between it and the root, is a plain folder or none yet, before anything in it is read,
+    /// written, deleted or moved. Through a link, leading out of the directory or into another of its folders, the game would
+    /// reach files that are none of its own; so a link there, a dangling one too, is set aside and a folder made in its place.
+    /// The root itself may be a link: that is the player's choice.
+    /// </summary>
+    /// <remarks>Each folder is looked at once a launch, so that a write in mid-fight costs no more than a lookup.</remarks>
+    /// <returns>The folder.</returns>
+    /// <exception cref="IOException">A link cannot be moved away.</exception>
+    private string Plain(string folder)
+    {
+        if (_plainFolders.Contains(folder)) return folder;
+
+        var below = Path.GetRelativePath(Root, Path.GetFullPath(folder));
+        var isBelow = below != "." && below != ".." && !below.StartsWith(".." + Path.DirectorySeparatorChar) && !Path.IsPathRooted(below);
+        var current = Root;
+        foreach (var name in isBelow ? below.Split(Path.DirectorySeparatorChar) : [])
+        {
+            var parent = current;
+            current = Path.Combine(parent, name);
+            if (!_plainFolders.Contains(current) && new DirectoryInfo(current).LinkTarget is { } target) SetLinkAside(current, target, parent);
+            _plainFolders.Add(current);
+        }
+        _plainFolders.Add(folder);
+        return folder;
+    }
+
+    private void SetLinkAside(string link, string target, string parent)
+    {
+        try
+        {
+            var kept = MoveAside(link, parent);
+            Directory.CreateDirectory(link);
+            Warn($"\"{link}\" is a link to \"{target}\", and is kept as \"{kept}\". A folder is made in its place");
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            throw new IOException($"\"{link}\" is a link to \"{target}\", and cannot be moved away: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Moves a file, a folder or a link into a folder that is known to be plain, under a free name.</summary>
+    private static string MoveAside(string path, string folder)
+    {
+        folder = Directory.CreateDirectory(folder).FullName;
+        var first = Path.Combine(folder, Path.GetFileName(path) + ".unreadable");
+        var kept = first;
+        for (var number = 2; Path.Exists(kept); number++) kept = $"{first}.{number}";
+        if (Directory.Exists(path)) Directory.Move(path, kept);
+        else File.Move(path, kept);
+        return kept;
+    }
+
+    private void Warn(string warning)
+    {
+        if (_log is null) _startupWarnings.Add(warning);
+        else _log.Warning(warning);
     }
 
     private string ReadOrMakeDeviceId()
@@ -199,7 +263,7 @@ public sealed class DataDirectory : IDisposable
         if (Path.Exists(path))
         {
             if (ReadStoredId(path) is { } stored) return stored;
-            _startupWarnings.Add($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
+            Warn($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
         }
 
         // Not drawn from the seed, or two devices launched with the same one would share an id.
