@@ -20,7 +20,7 @@ public static class BoundedFile
     public static byte[] Read(string path, long maxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        if (Directory.Exists(path) || FileKind.IsSpecial(path)) throw new InvalidDataException("it is not a file");
+        if (FileKind.IsNoFile(path)) throw new InvalidDataException("it is not a file");
 
         using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         var length = RandomAccess.GetLength(file);

@@ -172,7 +172,7 @@ public sealed class DataDirectory : IDisposable
     /// <exception cref="StartupException">It cannot be moved, and opening it could hold the game.</exception>
     internal string MakeWayFor(string path)
     {
-        if (!IsNoFile(path)) return path;
+        if (!FileKind.IsNoFile(path)) return path;
         try
         {
             Warn($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
@@ -283,6 +283,4 @@ public sealed class DataDirectory : IDisposable
             return null;
         }
     }
-
-    private static bool IsNoFile(string path) => Directory.Exists(path) || FileKind.IsSpecial(path);
 }

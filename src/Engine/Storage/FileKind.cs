@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Stillbow.Engine.Storage;
@@ -13,6 +14,10 @@ internal static partial class FileKind
     private const ushort TypeBits = 0xF000;
     private const ushort RegularFile = 0x8000;
     private const ushort Folder = 0x4000;
+
+    /// <summary>Whether something other than a plain file stands at the path: a folder, a pipe, a device or a socket.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Only asks what stands at the path, and opens nothing.")]
+    public static bool IsNoFile(string path) => Directory.Exists(path) || IsSpecial(path);
 
     /// <summary>
     /// Whether the path, or what its link leads to, is something other than a file or a folder. A missing path is not, and neither is
