@@ -18,6 +18,9 @@ public sealed class DataDirectoryTests
 
     private readonly ConcurrentQueue<string> _pipes = new();
 
+    /// <summary>Where a link in a file's place leads: outside the data directory, and missing.</summary>
+    private readonly string _outside = Path.Combine(Path.GetTempPath(), $"stillbow-elsewhere-{Guid.NewGuid():N}");
+
     private static readonly string Profile = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key));
     private static readonly string Counters = Path.Combine(SaveFolder, new Sha1Hasher().ComputeHash("IntDataCollector"));
 
@@ -32,6 +35,9 @@ public sealed class DataDirectoryTests
 
         /// <summary>A sparse file of 3 GB, more than an array holds.</summary>
         Giant,
+
+        /// <summary>A link to a file outside the data directory that is not there, which writing through the link would make.</summary>
+        Link,
     }
 
     /// <summary>Where something strange stands, and whether it is there when the game starts.</summary>
@@ -51,6 +57,10 @@ public sealed class DataDirectoryTests
         { "device-id", true, Stranger.Folder },
         { "log.txt", true, Stranger.Folder },
         { "log.previous.txt", true, Stranger.Folder },
+        { "lock", true, Stranger.Pipe },
+        { "lock", true, Stranger.Folder },
+        { "lock", true, Stranger.Link },
+        { "log.txt", true, Stranger.Link },
         { Profile, true, Stranger.Giant },
         { Profile, false, Stranger.Huge },
         { Counters, true, Stranger.Huge },
@@ -83,7 +93,12 @@ public sealed class DataDirectoryTests
         game.RushUntil(() => game.View.Run is not null && game.Room == 1);
 
         var kept = place == StoredEvent ? game.Runtime.Data.PathOf("unreadable-events", Path.GetFileName(path)) : path;
-        Assert.True(Path.Exists(kept + ".unreadable"), $"Nothing was kept as {kept}.unreadable");
+        Assert.True(
+            Path.Exists(kept + ".unreadable") || new FileInfo(kept + ".unreadable").LinkTarget is not null,
+            $"Nothing was kept as {kept}.unreadable");
+        var madeOutside = File.Exists(_outside);
+        File.Delete(_outside);
+        Assert.False(madeOutside, $"A file was made outside the data directory, at {_outside}");
         Assert.True(
             stranger == Stranger.Pipe || place == StoredEvent || new FileInfo(path) is { Exists: true, Length: < 1 << 20 },
             $"Nothing was saved in the place of what stood at {place}");
@@ -238,6 +253,9 @@ public sealed class DataDirectoryTests
                 break;
             case Stranger.Folder:
                 Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            case Stranger.Link:
+                File.CreateSymbolicLink(path, _outside);
                 break;
             case Stranger.Huge or Stranger.Giant:
                 // Sparse, so that it costs no disk.

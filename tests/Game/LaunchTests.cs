@@ -70,13 +70,12 @@ public sealed class LaunchTests : IDisposable
     {
         var game = Start("Stillbow", "--data-dir", _directory);
 
-        // The first file of the launch, made long before the game opens its window, which it cannot do here.
-        for (var waited = TimeSpan.Zero; !File.Exists(Path.Combine(_directory, "lock")); waited += TimeSpan.FromMilliseconds(5))
-        {
-            if (waited > Bound) throw new TimeoutException($"Within {Bound.TotalSeconds} s, the game took no data directory.");
-            await Task.Delay(TimeSpan.FromMilliseconds(5));
-        }
-        Assert.Equal(0, SendSignal(game.Id, Sigterm));
+        // The first file of the launch, made half a second before the game would open its window, which it cannot do here. Watched
+        // from this thread, since a continuation on a pool that other tests keep busy could come too late.
+        var lockFile = Path.Combine(_directory, "lock");
+        var locked = SpinWait.SpinUntil(() => File.Exists(lockFile), Bound);
+        Assert.True(locked, $"Within {Bound.TotalSeconds} s, the game took no data directory.");
+        Assert.True(SendSignal(game.Id, Sigterm) == 0, "The game had ended before it could be told to.");
 
         var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
         await game.WaitForExitAsync();

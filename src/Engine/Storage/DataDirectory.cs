@@ -35,7 +35,7 @@ public sealed class DataDirectory : IDisposable
         try
         {
             Root = Path.GetFullPath(path);
-            _lock = DirectoryLock.Take(Root);
+            _lock = DirectoryLock.Take(MakeWayFor(PathOf(DirectoryLock.FileName)));
             _scratchFolder = OpenScratchFolder();
 
             var probe = PathOf("probe" + ScratchSuffix);
@@ -167,20 +167,25 @@ public sealed class DataDirectory : IDisposable
         _startupWarnings.Clear();
     }
 
-    /// <summary>Moves away a folder, a pipe, a device or a socket that stands in the place of a file that the game only writes.</summary>
+    /// <summary>
+    /// Moves away a folder, a pipe, a device, a socket or a link that stands in the place of a file that the game only writes. Through
+    /// a link, the game would write, or make, a file that may lie outside the data directory.
+    /// </summary>
     /// <returns>The path, now free for a file.</returns>
     /// <exception cref="StartupException">It cannot be moved, and opening it could hold the game.</exception>
     internal string MakeWayFor(string path)
     {
-        if (!FileKind.IsNoFile(path)) return path;
+        var link = new FileInfo(path).LinkTarget;
+        if (link is null && !FileKind.IsNoFile(path)) return path;
+        var what = link is null ? "is not a file" : $"is a link to \"{link}\"";
         try
         {
-            Warn($"\"{path}\" is not a file, and is kept as \"{SetAside(path)}\"");
+            Warn($"\"{path}\" {what}, and is kept as \"{SetAside(path)}\"");
             return path;
         }
         catch (Exception e) when (e.IsFileFailure)
         {
-            throw new StartupException($"\"{path}\" is not a file, and cannot be moved away: {e.Message}", e);
+            throw new StartupException($"\"{path}\" {what}, and cannot be moved away: {e.Message}", e);
         }
     }
 

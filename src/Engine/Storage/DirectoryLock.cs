@@ -14,7 +14,7 @@ internal sealed class DirectoryLock : IDisposable
     /// <summary>
     /// Stays when the game ends. Deleting it would let one launch lock the old file and the next a new one of the same name.
     /// </summary>
-    private const string FileName = "lock";
+    public const string FileName = "lock";
 
     private readonly SafeFileHandle _file;
 
@@ -23,12 +23,14 @@ internal sealed class DirectoryLock : IDisposable
     /// <summary>How .NET says that another open file holds the lock: as the errno EWOULDBLOCK, or on Windows a sharing violation.</summary>
     private static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
 
-    /// <param name="root">The data directory, in full; it is made if missing.</param>
+    /// <param name="path">
+    /// The lock's file in the data directory, in full, where no link, folder or pipe stands. The directory is made if missing.
+    /// </param>
     /// <exception cref="StartupException">Another launch, in this process or another, holds the directory.</exception>
     /// <exception cref="IOException">The lock's file cannot be made.</exception>
-    public static DirectoryLock Take(string root)
+    public static DirectoryLock Take(string path)
     {
-        var path = Path.Combine(Directory.CreateDirectory(root).FullName, FileName);
+        var root = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
         try
         {
             // .NET locks a file opened so with flock, which belongs to this one open file, and not to the process.
