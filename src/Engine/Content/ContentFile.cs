@@ -21,7 +21,7 @@ internal sealed partial class ContentFile
 
     /// <summary>
     /// How many nodes a file may stand for, with each alias counted as the nodes that it repeats. The largest shipped file, a
-    /// dungeon's theme, stands for some 3,400; without aliases, a file of <see cref="MaxBytes"/> holds at most half the bound.
+    /// dungeon's theme, stands for some 3,400; without aliases, a file of <see cref="MaxBytes"/> holds about half the bound at most.
     /// Reading builds every node an alias repeats, so aliases that multiply would otherwise take seconds and gigabytes.
     /// </summary>
     public const long MaxNodes = 1 << 20;
