@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Text;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
+using Stillbow.Scenes.Loading;
+using Stillbow.Tests.Game;
 
 namespace Stillbow.Tests;
 
@@ -18,7 +20,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
     [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]
-    [InlineData("--settings ~/self-key.yaml", "self-key.yaml:1: a key is a plain name")]
+    [InlineData("--settings ~/self-key.yaml", "self-key.yaml:1: a key is a name, plain or in quotes")]
     [InlineData("--settings ~/pipe.yaml", "pipe.yaml: it is not a file")]
     [InlineData("--settings ~/huge.yaml", "huge.yaml: it holds more than 1 MB")]
     [InlineData("--content ~/absent", "no such content folder")]
@@ -88,6 +90,26 @@ public sealed class LauncherTests : IDisposable
         });
 
         Assert.StartsWith("content/" + message, error.Errors[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>JSON is YAML, and a file that overrides a setting or two is as likely to be written as JSON.</summary>
+    [Fact]
+    public void A_settings_file_written_as_JSON_plays()
+    {
+        var file = Path.Combine(_folder, "settings.json");
+        File.WriteAllText(file, """{"siteUrl": "https://example.org", 'adAppKey': "5c2ae1b7"}""");
+        using var game = new TestGame();
+        game.LaunchOptions = game.LaunchOptions with { Settings = Installation.Read(file, contentDirectory: null).Settings };
+        game.Relaunch();
+
+        game.Advance(seconds: 5);
+        var popup = World.Find<LicencePopupProvider>()!;
+        game.Tap(popup.readButton);
+        game.Tap(popup.acceptButton);
+        game.AdvanceUntil(() => World.SceneName == "Tutorial");
+
+        Assert.Equal([new Uri("https://example.org/privacy-policy.pdf")], game.Host.OpenedUrls);
+        Assert.Equal("5c2ae1b7", game.Runtime.Settings.AdAppKey);
     }
 
     [Fact]

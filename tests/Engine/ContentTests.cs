@@ -55,10 +55,8 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
     [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
     [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
-    [InlineData("Servings: 1\n? &k [*k]\n: 1", "3: a key is a plain name, without quotes")]
-    [InlineData("Servings: 1\nSide: &s {Servings: 1}\n*s : 1", "4: a key is a plain name, without quotes")]
-    [InlineData("\"Servings\": 1", "2: a key is a plain name, without quotes")]
     [MemberData(nameof(DeepNesting))]
+    [MemberData(nameof(MultiplyingAliases))]
     public void A_mistake_names_its_file_line_and_field(string fields, string expected)
     {
         var error = Assert.Throws<ContentException>(() =>
@@ -67,6 +65,7 @@ public sealed class ContentTests
             Assets.Get<Recipe>("stew");
         });
         Assert.StartsWith("content/test/stew.yaml:" + expected, error.Message, StringComparison.Ordinal);
+        Assert.Single(error.Errors);
     }
 
     /// <summary>The file's map is the first level, so these lists nest 64 and 65 deep, and then as deep as the YAML library's stack.</summary>
@@ -76,6 +75,62 @@ public sealed class ContentTests
         { $"Servings: 1\nSteps: {new string('[', 64)}{new string(']', 64)}", "3: lists and maps nest here more than 64 deep" },
         { $"Servings: 1\nSteps: {new string('[', 100_000)}{new string(']', 100_000)}", "3: lists and maps nest here more than 64 deep" },
     };
+
+    /// <summary>
+    /// Reading builds each node that an alias repeats, so these few lines would build millions: a list of a thousand names a
+    /// thousand and a hundred times over, on one line, and lists that each hold the one before twice, refused where the count passes.
+    /// </summary>
+    public static TheoryData<string, string> MultiplyingAliases => new()
+    {
+        {
+            $"Servings: 1\nSteps: [&names [{string.Join(", ", Enumerable.Repeat("stir", 1000))}]{string.Concat(Enumerable.Repeat(", *names", 1100))}]",
+            "3: with its aliases written out, the file holds more than 1048576 values here"
+        },
+        {
+            "Servings: 1\nSteps:\n  - &a0 [stir]\n" + string.Concat(Enumerable.Range(1, 20).Select(i => $"  - &a{i} [*a{i - 1}, *a{i - 1}]\n")),
+            "22: with its aliases written out, the file holds more than 1048576 values here"
+        },
+    };
+
+    [Fact]
+    public void A_list_of_two_hundred_thousand_aliases_of_one_name_loads()
+    {
+        // Five bytes an alias: 1,000,000 bytes, within the 1 MB that a file may hold.
+        var text = "!Recipe\nServings: 1\nFeeds:\n- &a block\n" + string.Concat(Enumerable.Repeat("- *a\n", 200_000));
+        using var game = TestRuntime.WithContent(("content/test/stew.yaml", text));
+
+        Assert.Equal(Layers.Mask("block"), Assets.Get<Recipe>("stew").Feeds);
+    }
+
+    /// <summary>A key is a name, as a hand-written file or one written as JSON has it, and nothing that only YAML could say.</summary>
+    [Theory]
+    [InlineData("Servings: 2", null)]
+    [InlineData("'Servings': 2", null)]
+    [InlineData("\"Servings\": 2", null)]
+    [InlineData("{\"Servings\": 2, 'Title': \"a\"}", null)]
+    [InlineData("!!str Servings: 2", "2:")]
+    [InlineData("&k Servings: 2", "2:")]
+    [InlineData("Title: &t Servings\n*t : 2", "3:")]
+    [InlineData("Servings: 1\nSide: &s {Servings: 1}\n*s : 1", "4:")]
+    [InlineData("[Servings]: 2", "2:")]
+    [InlineData("? {Servings: 1}\n: 2", "2:")]
+    [InlineData("Servings: 1\n? &k [*k]\n: 1", "3:")]
+    public void A_key_is_a_name_plain_or_in_quotes(string fields, string? refusedAt)
+    {
+        Recipe Load()
+        {
+            using var game = TestRuntime.WithContent(("content/test/stew.yaml", "!Recipe\n" + fields));
+            return Assets.Get<Recipe>("stew");
+        }
+
+        if (refusedAt is null)
+        {
+            Assert.Equal(2, Load().Servings);
+            return;
+        }
+        var error = Assert.Throws<ContentException>(() => Load());
+        Assert.Equal($"content/test/stew.yaml:{refusedAt} a key is a name, plain or in quotes, without brackets, a !tag, an &anchor or an *alias", error.Message);
+    }
 
     [Theory]
     [InlineData("", "!Template {}", "a.yaml:1: a content file starts with the !Tag")]
@@ -91,15 +146,15 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public void Aliases_nested_forty_deep_are_checked_for_loops_node_by_node()
+    public void Aliases_nested_seventeen_deep_are_checked_for_loops_node_by_node()
     {
-        // Path by path, the loop check would walk the 2^40 ways down through these lists, which would take days.
-        var lists = string.Concat(Enumerable.Range(1, 40).Select(i => $"  - &a{i} [*a{i - 1}, *a{i - 1}]\n"));
-        var text = $"!Recipe\nServings: 1\nSteps:\n  - &a0 []\n{lists}Side: &loop {{Steps: *a40, Side: *loop}}";
+        // Path by path, the loop check would walk the 2^17 ways down through these lists, many more than the file has characters.
+        var lists = string.Concat(Enumerable.Range(1, 17).Select(i => $"  - &a{i} [*a{i - 1}, *a{i - 1}]\n"));
+        var text = $"!Recipe\nServings: 1\nSteps:\n  - &a0 []\n{lists}Side: &loop {{Steps: *a17, Side: *loop}}";
 
         var error = Assert.Throws<ContentException>(() => TestRuntime.WithContent(("content/test/stew.yaml", text)));
 
-        Assert.Equal("content/test/stew.yaml:45: &loop contains itself", error.Message);
+        Assert.Equal("content/test/stew.yaml:22: &loop contains itself", error.Message);
     }
 
     /// <summary>Each is a few short lines that would build over two thousand objects, and a copy of them at every spawn.</summary>

@@ -119,10 +119,13 @@ public sealed class SceneFlowTests
         Assert.Empty(game.Enemies);
     }
 
+    /// <summary>Ids that the game no longer knows are passed over before the cut, so that they take no place of a known one.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1000)]
-    public void A_resumed_run_is_given_back_no_more_of_its_saved_abilities_than_a_run_can_hold(int beyondTheLimit)
+    [InlineData(0, 0)]
+    [InlineData(1000, 0)]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    public void A_resumed_run_is_given_back_no_more_of_its_saved_abilities_than_a_run_can_hold(int beyondTheLimit, int unknownFirst)
     {
         var (limit, saved) = (0, new List<string>());
         using var game = TestGame.InMenuWith(profile =>
@@ -132,7 +135,7 @@ public sealed class SceneFlowTests
             List<string> stored = [.. catalogue.OfType<StoredAbility>().Select(ability => ability.Id)];
             saved = [.. Enumerable.Range(0, limit + beyondTheLimit).Select(i => stored[i % stored.Count])];
             (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
-            profile.GameContext.Abilities = [.. saved];
+            profile.GameContext.Abilities = [.. Enumerable.Range(0, unknownFirst).Select(i => $"withdrawn-{i}"), .. saved];
         });
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         game.Tap(game.Menu.startNotification.continueButton);
@@ -141,7 +144,7 @@ public sealed class SceneFlowTests
 
         Assert.Equal(saved[..limit], game.Run.Abilities.abilitiesStorage.abilities.Select(ability => ability.Id));
         Assert.Equal(saved[..limit], game.Profile.GameContext.Abilities);
-        var warned = game.HasLogged($"The saved run holds {limit + beyondTheLimit} abilities, and a run at most {limit}");
+        var warned = game.HasLogged($"The saved run holds {unknownFirst + limit + beyondTheLimit} abilities, and a run at most {limit}");
         Assert.Equal(beyondTheLimit > 0, warned);
 
         // Each entry given back costs a re-application of every ability held, some 25 KB, where reading one costs a few bytes.

@@ -45,8 +45,8 @@ public sealed class MobSettingsTests
     [Fact]
     public void An_enemy_whose_aliases_make_a_huge_tree_is_refused_at_load()
     {
-        // Each spawn would copy these lists path by path, 2^40 nodes.
-        var lists = string.Concat(Enumerable.Range(1, 40).Select(i => $"\n        - &a{i} [*a{i - 1}, *a{i - 1}]"));
+        // Each spawn would copy these lists path by path, 2^17 nodes: few enough for a file, far too many for a tree.
+        var lists = string.Concat(Enumerable.Range(1, 16).Select(i => $"\n        - &a{i} [*a{i - 1}, *a{i - 1}]"));
         using var game = TestRuntime.WithContent(("test-mob.yaml", $$"""
             !MobSettings
             Template: !Template {}

@@ -19,6 +19,13 @@ internal sealed partial class ContentFile
     /// <summary>How deep lists and maps may nest. The shipped files go 15 deep; the YAML library builds a level a call.</summary>
     public const int MaxDepth = 64;
 
+    /// <summary>
+    /// How many nodes a file may stand for, with each alias counted as the nodes that it repeats. The largest shipped file, a
+    /// dungeon's theme, stands for some 3,400; without aliases, a file of <see cref="MaxBytes"/> holds about half the bound at most.
+    /// Reading builds every node an alias repeats, so aliases that multiply would otherwise take seconds and gigabytes.
+    /// </summary>
+    public const long MaxNodes = 1 << 20;
+
     private ContentFile(string shownPath, YamlNode root)
     {
         ShownPath = shownPath.Replace('\\', '/');
@@ -92,42 +99,73 @@ internal sealed partial class ContentFile
 
     /// <summary>
     /// Passes the parser's events on to the document being built, and refuses a shape that no content file needs before it is built:
-    /// nesting deeper than <see cref="MaxDepth"/>, which the YAML library would follow until the stack ran out, and a key that is
-    /// not a plain name. The library hashes a key as it builds it, and a key of lists of aliases takes time that doubles a level.
+    /// nesting deeper than <see cref="MaxDepth"/>, which the YAML library would follow until the stack ran out; aliases that stand
+    /// for more than <see cref="MaxNodes"/> nodes in all, which reading would build one by one; and a key that is not a name. The
+    /// library hashes a key as it builds it, and a key of lists of aliases takes time that doubles a level.
     /// </summary>
     private sealed class ShapeCheck(IParser parser, string shownPath) : IParser
     {
-        /// <summary>For each list or map being read, whether it is a map and how many keys and values it has had so far.</summary>
-        private readonly Stack<(bool IsMap, int Count)> _open = new();
+        /// <summary>For each list or map being read: whether it is a map, how many keys and values it has had, and its anchor.</summary>
+        private readonly Stack<Open> _open = new();
+
+        /// <summary>How many nodes each anchored node stands for, known once it closes. A later anchor of the same name replaces it.</summary>
+        private readonly Dictionary<AnchorName, long> _sizes = [];
+
+        /// <summary>
+        /// The nodes so far, each alias counted as the nodes it stands for. It is refused as soon as it passes the bound, so no
+        /// anchored node is larger than the bound, and the count stays below twice the bound: it cannot overflow.
+        /// </summary>
+        private long _nodes;
 
         public ParsingEvent? Current => parser.Current;
 
         public bool MoveNext()
         {
             if (!parser.MoveNext()) return false;
-            var current = parser.Current;
+            var current = parser.Current!;
             if (current is NodeEvent or AnchorAlias && _open.TryPop(out var parent))
             {
-                if (parent is { IsMap: true, Count: var count } && count % 2 == 0 && !IsPlainName(current))
-                    throw Refusal(current, "a key is a plain name, without quotes, brackets, a !tag, an &anchor or an *alias");
-                _open.Push((parent.IsMap, parent.Count + 1));
+                if (parent is { IsMap: true, Count: var count } && count % 2 == 0 && !IsName(current))
+                    throw Refusal(current, "a key is a name, plain or in quotes, without brackets, a !tag, an &anchor or an *alias");
+                _open.Push(parent with { Count = parent.Count + 1 });
             }
+
+            _nodes += current switch
+            {
+                AnchorAlias alias => _sizes.GetValueOrDefault(alias.Value, 1),
+                NodeEvent => 1,
+                _ => 0,
+            };
+            if (_nodes > MaxNodes) throw Refusal(current, $"with its aliases written out, the file holds more than {MaxNodes} values here");
 
             if (current is MappingStart or SequenceStart)
             {
                 if (_open.Count == MaxDepth) throw Refusal(current, $"lists and maps nest here more than {MaxDepth} deep");
-                _open.Push((current is MappingStart, 0));
+                _open.Push(new Open(current is MappingStart, 0, ((NodeEvent)current).Anchor, _nodes - 1));
             }
             else if (current is MappingEnd or SequenceEnd)
             {
-                _open.Pop();
+                var closed = _open.Pop();
+                if (!closed.Anchor.IsEmpty) _sizes[closed.Anchor] = _nodes - closed.NodesBefore;
+            }
+            else if (current is Scalar { Anchor.IsEmpty: false } scalar)
+            {
+                _sizes[scalar.Anchor] = 1;
             }
             return true;
         }
 
-        private static bool IsPlainName(ParsingEvent node) => node is Scalar { Style: ScalarStyle.Plain, Anchor.IsEmpty: true, Tag.IsEmpty: true };
+        /// <summary>A scalar as it is written, plain or quoted, so that a file of JSON reads too.</summary>
+        private static bool IsName(ParsingEvent node) => node is Scalar
+        {
+            Style: ScalarStyle.Plain or ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted,
+            Anchor.IsEmpty: true,
+            Tag.IsEmpty: true,
+        };
 
         private ContentException Refusal(ParsingEvent current, string message) => new([$"{shownPath}:{current.Start.Line}: {message}"]);
+
+        private readonly record struct Open(bool IsMap, int Count, AnchorName Anchor, long NodesBefore);
     }
 
     /// <summary>

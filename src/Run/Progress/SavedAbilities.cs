@@ -51,7 +51,8 @@ public sealed class AbilitiesOnCoreStartApplicator
     {
         coreStateEventListener.OnCoreStarting += () =>
         {
-            foreach (var ability in abilitiesBase.GetAbilitiesById(SavedIds(profileStorage.Profile.GameContext, abilitiesLimit)))
+            var known = abilitiesBase.allAbilities.Select(ability => ability.Id).ToHashSet(StringComparer.Ordinal);
+            foreach (var ability in abilitiesBase.GetAbilitiesById(SavedIds(profileStorage.Profile.GameContext, known, abilitiesLimit)))
             {
                 ability.Select();
                 upgradeManager.Reapply();
@@ -60,16 +61,19 @@ public sealed class AbilitiesOnCoreStartApplicator
     }
 
     /// <summary>
-    /// A run saves the abilities that it holds, and it holds no more than its limit. A longer list was not written by the game,
-    /// and giving every entry back, each with a re-application, would stand the game still for as long as the list is.
+    /// The saved ids that the game still knows, up to the limit. A run saves the abilities that it holds, and it holds no more
+    /// than its limit. A longer list was not written by the game, and giving every entry back, each with a re-application, would
+    /// stand the game still for as long as the list is; so it is read only as far as the limit, and no further.
     /// </summary>
-    private static List<string> SavedIds(GameContext context, int limit)
+    private static List<string> SavedIds(GameContext context, HashSet<string> known, int limit)
     {
-        if (context.Abilities.Count <= limit) return context.Abilities;
+        List<string> ids = [.. context.Abilities.Where(known.Contains).Take(limit + 1)];
+        if (ids.Count <= limit) return ids;
 
         var count = context.Abilities.Count;
-        Log.Warning($"The saved run holds {count} abilities, and a run at most {limit}: only the first {limit} are given back.");
-        context.Abilities = context.Abilities[..limit];
+        Log.Warning(
+            $"The saved run holds {count} abilities, and a run at most {limit}: only the first {limit} that the game knows are given back.");
+        context.Abilities = ids[..limit];
         return context.Abilities;
     }
 }
