@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using Stillbow.Engine.Storage;
 
 namespace Stillbow.Tests.Engine;
@@ -27,11 +28,14 @@ public sealed class BoundedFileTests : IDisposable
     [InlineData("folder", "it is not a file")]
     [InlineData("pipe", "it is not a file")]
     [InlineData("endless device", "it is not a file")]
+    [InlineData("socket", "it is not a file")]
     [InlineData("one byte too many", "it holds more than")]
     [InlineData("sparse gigabytes", "it holds more than")]
+    [InlineData("file that reports no length", "it holds more than")]
     public async Task What_is_no_plain_file_or_too_large_is_refused_before_it_is_read(string stranger, string refusal)
     {
         var path = Path.Combine(_folder, "file");
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         switch (stranger)
         {
             case "folder":
@@ -46,6 +50,14 @@ public sealed class BoundedFileTests : IDisposable
                 break;
             case "endless device":
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "socket":
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                break;
+            case "file that reports no length":
+                // The system makes it up as it is read, and says it holds nothing: only the bytes read can be counted.
+                path = "/proc/self/maps";
+                Assert.Equal(0, new FileInfo(path).Length);
                 break;
             case "one byte too many":
                 File.WriteAllBytes(path, new byte[Bound + 1]);

@@ -36,8 +36,17 @@ public sealed class DataDirectoryTests
         /// <summary>A sparse file of 3 GB, more than an array holds.</summary>
         Giant,
 
+        /// <summary>Sound preferences, padded with spaces to one byte more than any kept file is read up to.</summary>
+        OneByteTooMany,
+
         /// <summary>A link to a file outside the data directory that is not there, which writing through the link would make.</summary>
         Link,
+
+        /// <summary>A link to itself, which the system cannot follow.</summary>
+        SelfLink,
+
+        /// <summary>A link to the lock's file, which the game must neither read as its own nor write through.</summary>
+        LinkToFile,
     }
 
     /// <summary>Where something strange stands, and whether it is there when the game starts.</summary>
@@ -67,9 +76,19 @@ public sealed class DataDirectoryTests
         { "preferences.json", true, Stranger.Huge },
         { "device-id", true, Stranger.Huge },
         { StoredEvent, true, Stranger.Huge },
+        { "preferences.json", true, Stranger.OneByteTooMany },
+        { Profile, true, Stranger.Link },
+        { Profile, true, Stranger.SelfLink },
+        { Profile, true, Stranger.LinkToFile },
+        { "preferences.json", true, Stranger.Link },
+        { "preferences.json", true, Stranger.SelfLink },
+        { "preferences.json", true, Stranger.LinkToFile },
+        { "device-id", true, Stranger.Link },
+        { "device-id", true, Stranger.SelfLink },
+        { "device-id", true, Stranger.LinkToFile },
     };
 
-    /// <summary>What is set aside stays there, so that what is saved in its place lasts beyond the launch.</summary>
+    /// <summary>What is set aside stays there, so that what is saved in its place lasts beyond the launch, and the next plays on it.</summary>
     [Theory]
     [MemberData(nameof(Strangers))]
     public void A_pipe_a_folder_or_a_huge_file_in_the_place_of_a_file_is_set_aside_and_the_game_plays_on(
@@ -80,7 +99,7 @@ public sealed class DataDirectoryTests
         game.Runtime.Settings.CollectorUrl = collector.Url;
         var path = Path.Combine(game.DataDirectory, place);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        Make(stranger, path);
+        Make(stranger, path, game.DataDirectory);
         if (isThereAtLaunch)
         {
             game.Relaunch(crashed: true);
@@ -100,10 +119,18 @@ public sealed class DataDirectoryTests
         File.Delete(_outside);
         Assert.False(madeOutside, $"A file was made outside the data directory, at {_outside}");
         Assert.True(
-            stranger == Stranger.Pipe || place == StoredEvent || new FileInfo(path) is { Exists: true, Length: < 1 << 20 },
+            stranger == Stranger.Pipe || place == StoredEvent || new FileInfo(path) is { Exists: true, Length: < 1 << 20, LinkTarget: null },
             $"Nothing was saved in the place of what stood at {place}");
+        Assert.Equal(0, new FileInfo(game.Runtime.Data.PathOf("lock")).Length);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Assert.True(allocated < 256L << 20, $"Playing on took {allocated >> 20} MB");
+
+        // Neither the popup nor the tutorial comes again, and the room, the device and the gates passed are those played.
+        var played = (game.Profile.GameContext.LastMaxLevelsCount, game.Runtime.Data.DeviceId, Gates);
+        game.Relaunch();
+        game.AwaitMenu();
+        Assert.Equal(played, (game.Profile.GameContext.LastMaxLevelsCount, game.Runtime.Data.DeviceId, Gates));
+        Assert.Equal(1, played.LastMaxLevelsCount);
     });
 
     /// <summary>Where a link in the place of one of the game's folders leads.</summary>
@@ -215,6 +242,8 @@ public sealed class DataDirectoryTests
         Assert.True(game.Profile.GameContext.LastSoftCurrency > 0);
     }
 
+    private static int Gates => ContextDataAggregator.Instance.IntData.GetValue(new UniqueKey("gate_num_overall"));
+
     /// <summary>Plays on a thread of its own, so that a game that waits on a pipe fails the test instead of holding it.</summary>
     private void Bounded(Action play)
     {
@@ -242,7 +271,7 @@ public sealed class DataDirectoryTests
         failure?.Throw();
     }
 
-    private void Make(Stranger stranger, string path)
+    private void Make(Stranger stranger, string path, string root)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Delete(path);
@@ -256,6 +285,15 @@ public sealed class DataDirectoryTests
                 break;
             case Stranger.Link:
                 File.CreateSymbolicLink(path, _outside);
+                break;
+            case Stranger.SelfLink:
+                File.CreateSymbolicLink(path, path);
+                break;
+            case Stranger.LinkToFile:
+                File.CreateSymbolicLink(path, Path.Combine(root, "lock"));
+                break;
+            case Stranger.OneByteTooMany:
+                File.WriteAllText(path, "{}".PadRight((1 << 20) + 1));
                 break;
             case Stranger.Huge or Stranger.Giant:
                 // Sparse, so that it costs no disk.

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Playtest.Launching;
+using Stillbow.Playtest.Playing;
 using Stillbow.Run;
 
 namespace Stillbow.Tests.Game;
@@ -15,6 +16,9 @@ public sealed class LaunchTests : IDisposable
 
     private readonly string _directory = Directory.CreateTempSubdirectory("stillbow-test-").FullName;
     private readonly List<Process> _started = [];
+
+    /// <summary>Given to every process that the test starts.</summary>
+    private readonly Dictionary<string, string> _environment = [];
 
     [Fact]
     public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress()
@@ -32,9 +36,85 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal((3, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
     }
 
-    [Fact]
-    public async Task The_game_refuses_with_one_line_a_directory_that_a_playing_process_holds_and_starts_once_that_process_is_killed()
+    /// <summary>What becomes of the lock's file while a game plays, as a player, a sync tool or a restore does it.</summary>
+    public enum LockFate { Deleted, ReplacedByAnEmptyFile, ReplacedByALink, DeletedWithTheWholeDirectory }
+
+    /// <summary>
+    /// A game whose lock is gone has let a later launch in, or may yet. Whatever that launch saved outlasts every later save of the
+    /// first game, which plays on, saying so once. With no later launch, a game that finds its lock gone makes it again.
+    /// </summary>
+    [Theory]
+    [InlineData(LockFate.Deleted, true)]
+    [InlineData(LockFate.ReplacedByAnEmptyFile, true)]
+    [InlineData(LockFate.ReplacedByALink, true)]
+    [InlineData(LockFate.DeletedWithTheWholeDirectory, true)]
+    [InlineData(LockFate.Deleted, false)]
+    [InlineData(LockFate.DeletedWithTheWholeDirectory, false)]
+    public void A_game_that_lost_its_lock_never_saves_over_a_later_launch_and_one_that_finds_it_missing_takes_it_again(
+        LockFate fate, bool isLaunchedAgain)
     {
+        using var game = TestGame.InMenu();
+        var lockFile = Path.Combine(game.DataDirectory, "lock");
+        switch (fate)
+        {
+            case LockFate.DeletedWithTheWholeDirectory:
+                Directory.Delete(game.DataDirectory, recursive: true);
+                break;
+            case LockFate.Deleted:
+                File.Delete(lockFile);
+                break;
+            case LockFate.ReplacedByAnEmptyFile:
+                File.Delete(lockFile);
+                File.WriteAllBytes(lockFile, []);
+                break;
+            case LockFate.ReplacedByALink:
+                File.Delete(lockFile);
+                File.CreateSymbolicLink(lockFile, Path.Combine(_directory, "elsewhere"));
+                break;
+        }
+
+        if (!isLaunchedAgain)
+        {
+            game.RushUntil(() => game.View.Run is not null && game.Room == 2);
+            Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
+            var coins = game.Profile.GameContext.LastSoftCurrency;
+            game.Relaunch();
+
+            // Only a change of the preferences writes them, and none came since the whole directory was deleted.
+            Prefs.Set(PreferenceFlags.FirstLoad, "");
+            Prefs.Set(PreferenceFlags.TutorialComplete, "");
+            game.AwaitMenu();
+            Assert.Equal((2, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
+            return;
+        }
+
+        (int Coins, int Dungeon) reached;
+        using (var later = new LaunchedGame(game.DataDirectory, game.LaunchOptions))
+        {
+            TestGame.PlayOneDungeon(later);
+            var profile = new GameView().Menu!.ProfileStorage.Profile;
+            reached = (profile.SoftCurrency, profile.OpenedDungeon);
+        }
+        Assert.True(reached.Dungeon > 0, "The later launch opened no dungeon.");
+
+        // The first game saves at each room, and at its quit, by then with less than the later launch had.
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 2);
+        game.Send(HostEventKind.Quit);
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        Assert.Equal(reached, (game.Profile.SoftCurrency, game.Profile.OpenedDungeon));
+        Assert.Single(game.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("is no longer this game's", StringComparison.Ordinal));
+    }
+
+    /// <summary>Whether .NET is told to take no file locks of its own, which must not open the directory to a second launch.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_game_refuses_with_one_line_a_directory_that_a_playing_process_holds_and_starts_once_that_process_is_killed(
+        bool withoutDotnetFileLocks)
+    {
+        if (withoutDotnetFileLocks) _environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
         var campaign = Start("Playtest", "campaign", "--data-dir", _directory, "--seed", "1");
         await Within(campaign.StandardOutput.ReadLineAsync(), "the campaign finished no room");
 
@@ -54,15 +134,29 @@ public sealed class LaunchTests : IDisposable
         Assert.True(Prefs.Has(PreferenceFlags.FirstLoad), "The campaign's acceptance of the policy was lost.");
     }
 
-    [Fact]
-    public void A_launch_that_fails_on_its_content_lets_the_next_one_in()
+    /// <summary>Whether the content fails, after the lock was taken, or the data directory itself, whose scratch folder is a file.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_launch_that_fails_on_its_content_or_its_data_directory_lets_the_next_one_in(bool isTheDataDirectory)
     {
-        var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
+        var installation = Installation.Read(settingsFile: null, contentDirectory: null);
         var data = Path.Combine(_directory, "data");
+        var scratch = Path.Combine(Directory.CreateDirectory(data).FullName, "tmp");
+        if (isTheDataDirectory)
+        {
+            File.WriteAllText(scratch, "");
+            var refusal = Assert.Throws<StartupException>(() => new HeadlessHost(data, installation));
+            Assert.Contains("cannot be written", refusal.Message, StringComparison.Ordinal);
+            File.Delete(scratch);
+        }
+        else
+        {
+            var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
+            Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+        }
 
-        Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
-
-        using var next = new HeadlessHost(data, Installation.Read(settingsFile: null, contentDirectory: null));
+        using var next = new HeadlessHost(data, installation);
     }
 
     [Fact]
@@ -107,6 +201,7 @@ public sealed class LaunchTests : IDisposable
         };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in _environment) start.Environment[name] = value;
         var process = Process.Start(start)!;
         _started.Add(process);
         return process;

@@ -19,9 +19,19 @@ public sealed class DataDirectory : IDisposable
     private const long MaxFileBytes = 1 << 20;
 
     private readonly string _scratchFolder;
-    private readonly DirectoryLock _lock;
+    /// <summary>Null only while the directory is opened, until the lock is taken.</summary>
+    private DirectoryLock? _lock;
 
-    /// <summary>By path, what a flushed write could not put on the disk.</summary>
+    /// <summary>
+    /// Set once the lock's file is found to be another: a later launch may be playing, or have played, on the directory, and
+    /// whatever this game saved would undo its progress.
+    /// </summary>
+    private bool _isDisowned;
+
+    /// <summary>
+    /// By path, what a flushed write could not put on the disk, and every write once the directory is no longer this game's, so that
+    /// the game reads back what it saved and plays on as if it had been written.
+    /// </summary>
     private readonly Dictionary<string, byte[]> _unwritten = [];
 
     /// <summary>The folders that this launch has found to be plain folders, or missing, or has made so.</summary>
@@ -66,8 +76,15 @@ public sealed class DataDirectory : IDisposable
     /// and <see cref="HasUnwritten"/> answer with the new contents until a later write succeeds, so that a full or read-only disk
     /// loses nothing while the game runs.
     /// </param>
+    /// <remarks>Once the directory is no longer this game's, the file is kept in memory alone, whatever the flag says.</remarks>
     public void Replace(string path, ReadOnlySpan<byte> contents, bool flushToDisk)
     {
+        if (!IsOwned())
+        {
+            _unwritten[path] = contents.ToArray();
+            return;
+        }
+
         var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName() + ScratchSuffix);
         try
         {
@@ -100,6 +117,7 @@ public sealed class DataDirectory : IDisposable
         try
         {
             _ = PlainFolderOf(path);
+            if (new FileInfo(path).LinkTarget is { } target) throw new InvalidDataException($"it is a link to \"{target}\"");
             return BoundedFile.Read(path, MaxFileBytes);
         }
         catch (InvalidDataException e)
@@ -111,8 +129,8 @@ public sealed class DataDirectory : IDisposable
     public bool HasUnwritten(string path) => _unwritten.ContainsKey(path);
 
     /// <summary>
-    /// Whether anything stands in the file's place, or its contents are held after a failed flushed write. A folder counts, so
-    /// that reading it sets it aside, instead of each launch saving in vain where it stands.
+    /// Whether anything stands in the file's place, or its contents are held after a failed flushed write. A folder counts, and so
+    /// does a link, wherever it leads, so that reading it sets it aside, instead of each launch saving in vain where it stands.
     /// </summary>
     /// <exception cref="UnauthorizedAccessException">Its folder cannot be searched, which is not the same as "no".</exception>
     public bool Exists(string path)
@@ -121,6 +139,7 @@ public sealed class DataDirectory : IDisposable
         try
         {
             _ = PlainFolderOf(path);
+            if (new FileInfo(path).LinkTarget is not null) return true;
             _ = File.GetAttributes(path);
             return true;
         }
@@ -130,14 +149,25 @@ public sealed class DataDirectory : IDisposable
         }
     }
 
-    /// <summary>The files of a folder, none if it is missing, listed only as far as the caller reads.</summary>
-    public IEnumerable<string> FilesIn(string folder) => Directory.Exists(Plain(folder)) ? Directory.EnumerateFiles(folder) : [];
+    /// <summary>
+    /// The files of a folder, none if it is missing, listed only as far as the caller reads. Once the directory is no longer this
+    /// game's, only those that it holds in memory: the files there are another launch's, to send and delete.
+    /// </summary>
+    public IEnumerable<string> FilesIn(string folder)
+    {
+        if (_isDisowned) return UnwrittenIn(folder).ToList();
+        return Directory.Exists(Plain(folder)) ? Directory.EnumerateFiles(folder) : [];
+    }
 
-    public void MakeFolder(string folder) => Directory.CreateDirectory(Plain(folder));
+    public void MakeFolder(string folder)
+    {
+        if (IsOwned()) Directory.CreateDirectory(Plain(folder));
+    }
 
     public void Delete(string path)
     {
         _unwritten.Remove(path);
+        if (!IsOwned()) return;
         _ = PlainFolderOf(path);
         File.Delete(path);
     }
@@ -145,16 +175,20 @@ public sealed class DataDirectory : IDisposable
     /// <summary>Deletes the files of a folder, and whatever could not be written into it.</summary>
     public void DeleteFiles(string folder)
     {
-        foreach (var path in _unwritten.Keys.Where(path => Path.GetFullPath(Path.GetDirectoryName(path)!) == Path.GetFullPath(folder)).ToList())
-            _unwritten.Remove(path);
+        foreach (var path in UnwrittenIn(folder).ToList()) _unwritten.Remove(path);
+        if (!IsOwned()) return;
         foreach (var file in Directory.GetFiles(Plain(folder))) File.Delete(file);
     }
 
-    /// <summary>Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path.</summary>
+    /// <summary>
+    /// Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path. Once the
+    /// directory is no longer this game's, the file stays where it is, and so does the path returned.
+    /// </summary>
     /// <param name="path">The damaged file.</param>
     /// <param name="folder">Where to keep it; by default, where it is.</param>
     public string SetAside(string path, string? folder = null)
     {
+        if (!IsOwned()) return path;
         var from = PlainFolderOf(path);
         return MoveAside(path, Plain(folder ?? from));
     }
@@ -190,7 +224,44 @@ public sealed class DataDirectory : IDisposable
     }
 
     /// <summary>Lets the next launch in.</summary>
-    public void Dispose() => _lock.Dispose();
+    public void Dispose() => _lock?.Dispose();
+
+    /// <summary>
+    /// Whether this game may still change the directory: whether the lock's file is still the one it holds. Asked before every change,
+    /// so that a game whose lock was deleted or replaced never undoes what a later launch saved. A lock found missing, with the whole
+    /// directory perhaps, is made again and taken, as at launch; any other file there may be another launch's, and from then on this
+    /// game keeps what it saves in memory, and plays on.
+    /// </summary>
+    private bool IsOwned()
+    {
+        if (_isDisowned) return false;
+        if (_lock is null) return true;
+        var standing = _lock.Look();
+        if (standing == DirectoryLock.Standing.Held) return true;
+
+        var why = "another file or a link stands in the place of its lock";
+        if (standing == DirectoryLock.Standing.Missing)
+        {
+            _lock.Dispose();
+            try
+            {
+                _lock = DirectoryLock.Take(PathOf(DirectoryLock.FileName));
+                _plainFolders.Clear();
+                Warn($"The lock of the data directory {Root} was gone, and is taken again");
+                return true;
+            }
+            catch (Exception e) when (e is StartupException || e.IsFileFailure)
+            {
+                why = $"its lock was gone, and cannot be taken again: {e.Message}";
+            }
+        }
+        _isDisowned = true;
+        Warn($"The data directory {Root} is no longer this game's, since {why}. Nothing more is saved there until the game ends");
+        return false;
+    }
+
+    private IEnumerable<string> UnwrittenIn(string folder) =>
+        _unwritten.Keys.Where(path => Path.GetFullPath(Path.GetDirectoryName(path)!) == Path.GetFullPath(folder));
 
     /// <summary>Makes the folder for files being written, and deletes those that killed launches left there.</summary>
     /// <returns>Its path.</returns>
@@ -223,7 +294,11 @@ public sealed class DataDirectory : IDisposable
         {
             var parent = current;
             current = Path.Combine(parent, name);
-            if (!_plainFolders.Contains(current) && new DirectoryInfo(current).LinkTarget is { } target) SetLinkAside(current, target, parent);
+            if (!_plainFolders.Contains(current) && new DirectoryInfo(current).LinkTarget is { } target)
+            {
+                if (!IsOwned()) throw new IOException($"\"{current}\" is a link to \"{target}\", and the data directory is no longer this game's");
+                SetLinkAside(current, target, parent);
+            }
             _plainFolders.Add(current);
         }
         _plainFolders.Add(folder);
@@ -265,7 +340,7 @@ public sealed class DataDirectory : IDisposable
     private string ReadOrMakeDeviceId()
     {
         var path = PathOf("device-id");
-        if (Path.Exists(path))
+        if (Exists(path))
         {
             if (ReadStoredId(path) is { } stored) return stored;
             Warn($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");

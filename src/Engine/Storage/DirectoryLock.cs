@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 using Stillbow.Engine.Hosting;
 
@@ -9,19 +10,55 @@ namespace Stillbow.Engine.Storage;
 /// lets go of the lock when the process ends, however it ends, so that a killed game locks nothing out.
 /// </summary>
 [SuppressMessage("ApiDesign", "RS0030", Justification = "Part of the data directory's own reach into its folder.")]
-internal sealed class DirectoryLock : IDisposable
+internal sealed partial class DirectoryLock : IDisposable
 {
     /// <summary>
     /// Stays when the game ends. Deleting it would let one launch lock the old file and the next a new one of the same name.
     /// </summary>
     public const string FileName = "lock";
 
+    private const int Exclusive = 2;
+    private const int WithoutWaiting = 4;
+
     private readonly SafeFileHandle _file;
+    private readonly string _path;
 
-    private DirectoryLock(SafeFileHandle file) => _file = file;
+    /// <summary>Null where the system cannot tell files apart, and the lock's file is taken to stay the one locked.</summary>
+    private readonly FileIdentity? _identity;
 
-    /// <summary>How .NET says that another open file holds the lock: as the errno EWOULDBLOCK, or on Windows a sharing violation.</summary>
+    private DirectoryLock(SafeFileHandle file, string path)
+    {
+        _file = file;
+        _path = path;
+        _identity = FileKind.IdentityOf(file);
+    }
+
+    /// <summary>What stands where the lock's file was taken.</summary>
+    public enum Standing
+    {
+        /// <summary>The file that this lock holds.</summary>
+        Held,
+
+        /// <summary>Nothing: the file, or the whole directory, was deleted.</summary>
+        Missing,
+
+        /// <summary>Another file or a link, which another launch may hold.</summary>
+        Lost,
+    }
+
+    /// <summary>How the system says that another open file holds the lock: as the errno EWOULDBLOCK, or on Windows a sharing violation.</summary>
     private static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
+
+    /// <summary>
+    /// Looks at what stands at the lock's path now, with one question to the system. A file deleted from under the lock keeps it, so
+    /// that a later launch can make and lock a new file of the same name: only this tells the game that the directory is shared.
+    /// </summary>
+    public Standing Look()
+    {
+        if (_identity is not { } held) return Standing.Held;
+        var now = FileKind.IdentityAt(_path, out var isMissing);
+        return now == held ? Standing.Held : isMissing ? Standing.Missing : now is null ? Standing.Held : Standing.Lost;
+    }
 
     /// <param name="path">
     /// The lock's file in the data directory, in full, where no link, folder or pipe stands. The directory is made if missing.
@@ -31,16 +68,36 @@ internal sealed class DirectoryLock : IDisposable
     public static DirectoryLock Take(string path)
     {
         var root = Directory.CreateDirectory(Path.GetDirectoryName(path)!).FullName;
+        SafeFileHandle? file = null;
         try
         {
-            // .NET locks a file opened so with flock, which belongs to this one open file, and not to the process.
-            return new DirectoryLock(File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
+            // FileShare.None is the lock on Windows. Elsewhere .NET takes it with flock, but not when it is told to take no file
+            // locks, so it is taken here as well: flock belongs to this one open file, and not to the process.
+            file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            if (!OperatingSystem.IsWindows() && LockOf(file) != 0)
+                throw new IOException($"{path} cannot be locked", Marshal.GetLastPInvokeError());
+            return new DirectoryLock(file, path);
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
         {
+            file?.Dispose();
             throw new StartupException($"Another Stillbow is using {root}", e);
+        }
+        catch
+        {
+            file?.Dispose();
+            throw;
         }
     }
 
     public void Dispose() => _file.Dispose();
+
+    private static int LockOf(SafeFileHandle file) =>
+        OperatingSystem.IsLinux() ? LinuxFlock(file, Exclusive | WithoutWaiting) : Flock(file, Exclusive | WithoutWaiting);
+
+    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
+    private static partial int LinuxFlock(SafeFileHandle file, int operation);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(SafeFileHandle file, int operation);
 }

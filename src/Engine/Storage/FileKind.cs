@@ -1,7 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Stillbow.Engine.Storage;
+
+/// <summary>Which file a path or an open handle is, as the system tells files apart: the same file has the same identity.</summary>
+internal readonly record struct FileIdentity(uint DeviceMajor, uint DeviceMinor, ulong Inode);
 
 /// <summary>
 /// Tells a plain file from a pipe, a device or a socket, which .NET reports alike. Opening a pipe waits for its other end, and a
@@ -10,10 +14,15 @@ namespace Stillbow.Engine.Storage;
 internal static partial class FileKind
 {
     private const int CurrentFolder = -100;
+    private const int NotFollowingLinks = 0x100;
+    private const int OfTheHandle = 0x1000;
     private const uint TypeOnly = 0x1;
+    private const uint InodeOnly = 0x100;
     private const ushort TypeBits = 0xF000;
     private const ushort RegularFile = 0x8000;
     private const ushort Folder = 0x4000;
+    private const int NoSuchFile = 2;
+    private const int NoSuchFolder = 20;
 
     /// <summary>Whether something other than a plain file stands at the path: a folder, a pipe, a device or a socket.</summary>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "Only asks what stands at the path, and opens nothing.")]
@@ -25,26 +34,68 @@ internal static partial class FileKind
     /// </summary>
     public static bool IsSpecial(string path)
     {
-        if (!OperatingSystem.IsLinux()) return false;
+        if (Ask(CurrentFolder, path, flags: 0, TypeOnly) is not { } status) return false;
+        var type = status.Mode & TypeBits;
+        return type is not RegularFile and not Folder;
+    }
+
+    /// <summary>The identity of the open file, or null where the system cannot say.</summary>
+    public static FileIdentity? IdentityOf(SafeFileHandle file)
+    {
+        var added = false;
         try
         {
-            if (Statx(CurrentFolder, path, flags: 0, TypeOnly, out var status) != 0) return false;
-            var type = status.Mode & TypeBits;
-            return type is not RegularFile and not Folder;
+            file.DangerousAddRef(ref added);
+            return Ask((int)file.DangerousGetHandle(), "", OfTheHandle, InodeOnly) is { } status ? status.Identity : null;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            return false;
+            if (added) file.DangerousRelease();
         }
     }
 
-    [LibraryImport("libc.so.6", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
+    /// <summary>
+    /// The identity of what stands at the path itself, a link being a file of its own and not the one it leads to. Null where the
+    /// system cannot say; <paramref name="isMissing"/> where nothing stands there, or its folder is gone.
+    /// </summary>
+    public static FileIdentity? IdentityAt(string path, out bool isMissing)
+    {
+        var status = Ask(CurrentFolder, path, NotFollowingLinks, InodeOnly, out var error);
+        isMissing = error is NoSuchFile or NoSuchFolder;
+        return status?.Identity;
+    }
+
+    private static Status? Ask(int folder, string path, int flags, uint mask) => Ask(folder, path, flags, mask, out _);
+
+    /// <param name="error">The system's error number when it has no answer; 0 where it cannot be asked.</param>
+    private static Status? Ask(int folder, string path, int flags, uint mask, out int error)
+    {
+        error = 0;
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            if (Statx(folder, path, flags, mask, out var status) == 0) return status;
+            error = Marshal.GetLastPInvokeError();
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, out Status status);
 
-    /// <summary>The system's answer, whose layout is the same on every processor. Only the type is asked for.</summary>
+    /// <summary>The system's answer, whose layout is the same on every processor. Only the type, or only the identity, is asked for.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct Status
     {
         [FieldOffset(28)] public ushort Mode;
+        [FieldOffset(32)] public ulong Inode;
+        [FieldOffset(136)] public uint DeviceMajor;
+        [FieldOffset(140)] public uint DeviceMinor;
+
+        public readonly FileIdentity Identity => new(DeviceMajor, DeviceMinor, Inode);
     }
 }
