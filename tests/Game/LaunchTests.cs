@@ -79,7 +79,8 @@ public sealed class LaunchTests : IDisposable
     [InlineData(Sighup, true)]
     public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does(int signal, bool gameMade)
     {
-        var game = Start("Stillbow", "--data-dir", _directory);
+        // With every signal as a terminal leaves it, where a runner in the background hands down SIGINT ignored.
+        var game = Start("env", "--default-signal", Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", _directory);
 
         // The lock is the first file of the launch, and the log's first line follows the making of the game; either comes more than
         // half a second before the game would open its window, which it cannot do here. Watched from this thread, since a
@@ -103,8 +104,8 @@ public sealed class LaunchTests : IDisposable
         using var signals = new QuitSignals();
         signals.Attach(game.Runtime);
 
-        // To this very process, which the signals keep alive. The signal comes on a thread of its own, and the next tick hears it.
-        Assert.True(SendSignal(Environment.ProcessId, Sigint) == 0, "No signal could be sent.");
+        // To this very process, which the signals keep alive; not SIGINT, which a runner in the background may ignore. The signal comes on a thread of its own, and the next tick hears it.
+        Assert.True(SendSignal(Environment.ProcessId, Sigterm) == 0, "No signal could be sent.");
         var quit = SpinWait.SpinUntil(() => signals.HaveCome && Ticked(game), TimeSpan.FromSeconds(10));
         Assert.True(quit, $"The game played on after the signal: {(signals.HaveCome ? "it was heard" : "it never came")}.");
         Assert.Equal(
