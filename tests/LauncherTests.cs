@@ -70,6 +70,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("enemies/hopper.yaml", "StateDuration: 1.6", "StateDuration: 0", "enemies/hopper.yaml:28: StateDuration: ")]
     [InlineData("hero/hero-motion.yaml", "Speed: 4.5", "Speed: 1e30", "hero/hero-motion.yaml:4: Speed: ")]
     [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: 1000", "enemies/mossling.yaml:24: ")]
+    [InlineData("enemies/mossling.yaml", "Speed: 2.3", "Speed: 31", "enemies/mossling.yaml:24: ")]
     public void A_copy_of_the_content_with_one_breakage_is_refused_at_start_naming_the_broken_file(
         string file, string? find, string replacement, string message)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Stillbow.Desktop;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Playtest.Launching;
@@ -11,6 +12,8 @@ namespace Stillbow.Tests.Game;
 /// <summary>Launches of the game as a desktop makes them: a second over the same data, as a double-click does, or one ended early.</summary>
 public sealed class LaunchTests : IDisposable
 {
+    private const int Sighup = 1;
+    private const int Sigint = 2;
     private const int Sigterm = 15;
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
 
@@ -159,22 +162,49 @@ public sealed class LaunchTests : IDisposable
         using var next = new HeadlessHost(data, installation);
     }
 
-    [Fact]
-    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does()
+    /// <summary>
+    /// Either before there is a game to quit, as soon as the data directory is taken, or once the game is made and loads its assets,
+    /// when the signal has to reach the game itself.
+    /// </summary>
+    [Theory]
+    [InlineData(Sigterm, false)]
+    [InlineData(Sigint, true)]
+    [InlineData(Sigterm, true)]
+    [InlineData(Sighup, true)]
+    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does(int signal, bool gameMade)
     {
-        var game = Start("Stillbow", "--data-dir", _directory);
+        // With every signal as a terminal leaves it, where a runner in the background hands down SIGINT ignored.
+        var game = Start("env", "--default-signal", Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", _directory);
 
-        // The first file of the launch, made half a second before the game would open its window, which it cannot do here. Watched
-        // from this thread, since a continuation on a pool that other tests keep busy could come too late.
-        var lockFile = Path.Combine(_directory, "lock");
-        var locked = SpinWait.SpinUntil(() => File.Exists(lockFile), Bound);
-        Assert.True(locked, $"Within {Bound.TotalSeconds} s, the game took no data directory.");
-        Assert.True(SendSignal(game.Id, Sigterm) == 0, "The game had ended before it could be told to.");
+        // The lock is the first file of the launch, and the log's first line follows the making of the game; either comes more than
+        // half a second before the game would open its window, which it cannot do here. Watched from this thread, since a
+        // continuation on a pool that other tests keep busy could come too late.
+        var (lockFile, log) = (Path.Combine(_directory, "lock"), Path.Combine(_directory, "log.txt"));
+        var ready = SpinWait.SpinUntil(() => gameMade ? File.Exists(log) && File.ReadAllText(log).Contains(", seed ") : File.Exists(lockFile), Bound);
+        Assert.True(ready, $"Within {Bound.TotalSeconds} s, the game {(gameMade ? "was not made" : "took no data directory")}.");
+        Assert.True(SendSignal(game.Id, signal) == 0, "The game had ended before it could be told to.");
 
         var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
         await game.WaitForExitAsync();
         Assert.Equal((0, ""), (game.ExitCode, errors));
-        Assert.Contains("Application quit", File.ReadAllText(Path.Combine(_directory, "log.txt")));
+        Assert.Contains("Application paused", File.ReadAllText(log));
+        Assert.Contains("Application quit", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void A_game_told_to_end_while_it_plays_pauses_and_quits_at_once()
+    {
+        using var game = TestGame.InRoom(1);
+        using var signals = new QuitSignals();
+        signals.Attach(game.Runtime);
+
+        // To this very process, which the signals keep alive; not SIGINT, which a runner in the background may ignore. The signal comes on a thread of its own, and the next tick hears it.
+        Assert.True(SendSignal(Environment.ProcessId, Sigterm) == 0, "No signal could be sent.");
+        var quit = SpinWait.SpinUntil(() => signals.HaveCome && Ticked(game), TimeSpan.FromSeconds(10));
+        Assert.True(quit, $"The game played on after the signal: {(signals.HaveCome ? "it was heard" : "it never came")}.");
+        Assert.Equal(
+            ["Application paused", "Application quit"],
+            game.Logged.Select(entry => entry.Message).Where(message => message.StartsWith("Application ", StringComparison.Ordinal)));
     }
 
     public void Dispose()
@@ -189,6 +219,12 @@ public sealed class LaunchTests : IDisposable
 
     private static async Task<T> Within<T>(Task<T> task, string failure) =>
         await Task.WhenAny(task, Task.Delay(Bound)) == task ? await task : throw new TimeoutException($"Within {Bound.TotalSeconds} s, {failure}.");
+
+    private static bool Ticked(TestGame game)
+    {
+        game.Tick();
+        return game.Runtime.HasQuit;
+    }
 
     /// <summary>A program, by default one of those built beside the tests, with no display to open a window on.</summary>
     private Process Start(string program, params string[] arguments)

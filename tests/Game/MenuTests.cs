@@ -45,10 +45,10 @@ public sealed class MenuTests
     public void The_counter_reads_0_in_the_empty_room_that_a_run_starts_in_and_1_in_its_first_fight()
     {
         using var game = TestGame.InRoom(0);
-        Assert.Equal(("0", 0), (RoomCounter(game), game.Enemies.Count));
+        Assert.Equal(("0", 0, "Level 1 of the dungeon, shown as ROOM 0"), (RoomCounter(game), game.Enemies.Count, LastLevelLogged(game)));
 
         game.RushUntil(() => game.Room == 1);
-        Assert.Equal("1", RoomCounter(game));
+        Assert.Equal(("1", "Level 2 of the dungeon, shown as ROOM 1"), (RoomCounter(game), LastLevelLogged(game)));
         Assert.NotEmpty(game.Enemies);
     }
 
@@ -171,6 +171,9 @@ public sealed class MenuTests
     }
 
     private static string RoomCounter(TestGame game) => game.Run.Screen.topPanelProvider.dungeonCounterText.Text;
+
+    private static string? LastLevelLogged(TestGame game) =>
+        game.Logged.Select(entry => entry.Message).LastOrDefault(message => message.StartsWith("Level ", StringComparison.Ordinal));
 
     private static IEnumerable<string> TextsOf(Component widget) =>
         widget.GetComponentsInChildren<Label>().Where(label => label.SceneObject.IsActiveInHierarchy).Select(label => label.Text);

@@ -25,6 +25,9 @@ public sealed class FocusTests : IDisposable
     public void Targets_rank_by_visibility_then_distance_then_hit_points_then_order()
     {
         _room.AddBlock(Cell(5, 7));
+
+        // Beyond the weak target on the eye's line, which hides nothing.
+        _room.AddBlock(Cell(10, 8));
         var hidden = _room.AddDummy(Cell(5, 6));
         var far = _room.AddDummy(Cell(0, 15), hp: 1);
         var strong = _room.AddDummy(Cell(2, 8), hp: 500);
