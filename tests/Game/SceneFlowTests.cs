@@ -245,9 +245,10 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_campaign_takes_the_same_course_for_the_same_seed()
     {
-        var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));
-        Assert.Equal(first.Digest, again.Digest);
-        Assert.NotEqual(first.Digest, other.Digest);
+        // Each plays in a runtime of its own, so they may play side by side.
+        var played = TestRuntime.SideBySide([3, 3, 4], seed => Campaign(seed).Digest);
+        Assert.Equal(played[0], played[1]);
+        Assert.NotEqual(played[0], played[2]);
     }
 
     private static CampaignFigures Campaign(int seed)
