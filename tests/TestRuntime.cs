@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
 using Stillbow.Engine.Timing;
@@ -90,6 +91,33 @@ public class TestRuntime : IDisposable
     {
         Press(((UiRect)widget.Transform).ScreenRect.Center);
         Release();
+    }
+
+    /// <summary>
+    /// Does the job for each case on a thread of its own and gives back the results in order. A runtime belongs to the thread that
+    /// made it, so the games made in the jobs play side by side, each as it would alone. The first to fail fails the caller, as it
+    /// failed.
+    /// </summary>
+    public static TResult[] SideBySide<TCase, TResult>(IReadOnlyList<TCase> cases, Func<TCase, TResult> job)
+    {
+        var results = new TResult[cases.Count];
+        var failures = new ExceptionDispatchInfo?[cases.Count];
+        var threads = cases.Select((item, i) => new Thread(() =>
+        {
+            try
+            {
+                results[i] = job(item);
+            }
+            catch (Exception e)
+            {
+                failures[i] = ExceptionDispatchInfo.Capture(e);
+            }
+        })
+        { IsBackground = true }).ToList();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+        Array.Find(failures, failure => failure is not null)?.Throw();
+        return results;
     }
 
     /// <summary>Kills the game without warning and launches it again over the same data directory.</summary>

@@ -66,6 +66,7 @@ public sealed class LeakTests(ITestOutputHelper output)
         public static Census Of(Runtime runtime)
         {
             var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            var fieldsOf = new Dictionary<Type, FieldInfo[]>();
             var open = new Stack<object?>([runtime]);
             var (slots, subscribers) = (0L, 0);
             while (open.TryPop(out var item))
@@ -80,16 +81,20 @@ public sealed class LeakTests(ITestOutputHelper output)
                 // The remains of the last run are not followed; that no earlier one is left is checked by itself.
                 if (item is SceneItem { IsDestroyed: true } or PlayerProxy) continue;
                 if (item is string text) slots += text.Length;
-                foreach (var part in Parts(item)) open.Push(part);
+
+                // Each number of an array is a slot, and no more: counted at once, not one by one.
+                if (item is Array { Length: var length } numbers && numbers.GetType().GetElementType()!.IsPrimitive) slots += length;
+                else foreach (var part in Parts(item, fieldsOf)) open.Push(part);
             }
             return new Census(seen.Count, subscribers, slots);
         }
 
-        private static IEnumerable<object?> Parts(object item) => item switch
+        private static IEnumerable<object?> Parts(object item, Dictionary<Type, FieldInfo[]> fieldsOf) => item switch
         {
             Delegate callback => callback.HasSingleTarget ? [callback.Target] : callback.GetInvocationList(),
             Array array => array.Cast<object?>(),
-            _ => Fields(item.GetType()).Select(field => field.GetValue(item)),
+            _ => (fieldsOf.TryGetValue(item.GetType(), out var fields) ? fields : fieldsOf[item.GetType()] = [.. Fields(item.GetType())])
+                .Select(field => field.GetValue(item)),
         };
 
         private static IEnumerable<FieldInfo> Fields(Type? type) => type is null

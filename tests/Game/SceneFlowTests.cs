@@ -248,16 +248,18 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_campaign_takes_the_same_course_for_the_same_seed()
     {
-        var (first, again, other) = (Campaign(seed: 3), Campaign(seed: 3), Campaign(seed: 4));
-        Assert.Equal(first.Digest, again.Digest);
-        Assert.NotEqual(first.Digest, other.Digest);
+        // Each plays in a runtime of its own, so they may play side by side. The last has the same player, whose own lapses
+        // would set its course apart too: only the game's seed is different.
+        var played = TestRuntime.SideBySide([3, 3, 4], seed => Campaign(seed, playerSeed: 3).Digest);
+        Assert.Equal(played[0], played[1]);
+        Assert.NotEqual(played[0], played[2]);
     }
 
-    private static CampaignFigures Campaign(int seed)
+    private static CampaignFigures Campaign(int seed, int playerSeed)
     {
         using var files = new TestRuntime();
         using var game = new LaunchedGame(Path.Combine(files.DataDirectory, "game"), files.Runtime.Options with { Seed = seed });
-        return TestGame.PlayOneDungeon(game);
+        return TestGame.PlayOneDungeon(game, playerSeed: playerSeed);
     }
 
     private static (int Coins, int Experience, int Step, string Abilities, float Hp, float HpMax) RunFigures(TestGame game) => (

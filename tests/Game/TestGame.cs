@@ -102,10 +102,11 @@ public sealed class TestGame : TestRuntime
     }
 
     /// <summary>Plays a campaign of one dungeon, which must clear it without an error; a failure tells how the campaign ended.</summary>
-    public static CampaignFigures PlayOneDungeon(LaunchedGame game, Action? onlooker = null)
+    /// <param name="playerSeed">Of the lapses in the player's dodging; by default the game's own seed.</param>
+    public static CampaignFigures PlayOneDungeon(LaunchedGame game, Action? onlooker = null, int? playerSeed = null)
     {
         using var story = new StringWriter();
-        var figures = new Campaign(game, dungeons: 1, dodges: true, story) { Onlooker = onlooker }.Play();
+        var figures = new Campaign(game, dungeons: 1, dodges: true, story, playerSeed) { Onlooker = onlooker }.Play();
         var ending = story.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(4);
         Assert.True(figures is { DungeonsCleared: 1, Errors: 0, Stalls: 0 }, $"{figures}\n{string.Join('\n', ending)}");
         return figures;

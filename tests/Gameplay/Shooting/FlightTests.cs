@@ -74,7 +74,19 @@ public class FlightTests
     [Fact]
     public void No_projectile_ever_leaves_the_room_or_enters_a_block()
     {
-        using var range = new ShootingRange();
+        // A thousand volleys, fired in four rooms side by side. Projectiles of one room never meet those of another.
+        const int Volleys = 250;
+        var rooms = TestRuntime.SideBySide([1, 2, 3, 4], seed => FireVolleys(seed, Volleys));
+
+        // Every volley flew, and most arrows bounced off several walls.
+        Assert.All(rooms, room => Assert.True(room.Flown >= 5 * Volleys, $"only {room.Flown} projectiles flew"));
+        Assert.All(rooms, room => Assert.True(room.Bounces > 3 * 5 * Volleys, $"only {room.Bounces} bounces"));
+    }
+
+    /// <summary>Fires from anywhere, at corners of the room and of its blocks among others, and checks every projectile at every step.</summary>
+    private static (int Flown, int Bounces) FireVolleys(int seed, int volleys)
+    {
+        using var range = new ShootingRange(seed: seed);
         Vector3[] cells = [new(-3, 0, 4), new(-4, 0, 4), new(-4, 0, 5), new(-7, 0, 10), new(-8, 0, 11), new(0, 0, 7), new(-10, 0, 12)];
         foreach (var cell in cells) range.AddBlock(cell);
         foreach (var (x, z) in new[] { (5.1f, 7.6f), (-5.1f, -7.6f), (5.1f, 0f), (0f, 3f) }) range.AddDummy(x, z, hp: 1e9f);
@@ -92,7 +104,7 @@ public class FlightTests
             cell + Vector3.CopySign(new Vector3(0.5f, 0, 0.5f), corner - TestRoom.Middle)))];
 
         var (flown, headings, bounces) = (new HashSet<Ammo>(), new Dictionary<Ammo, Vector3>(), 0);
-        for (var shot = 0; shot < 1000; shot++)
+        for (var shot = 0; shot < volleys; shot++)
         {
             var archer = range.Archer.Transform;
             do archer.Position = new Vector3(Anywhere(min.X, max.X), 0, Anywhere(min.Y, max.Y));
@@ -108,15 +120,9 @@ public class FlightTests
             range.Fire();
             TickAndCheck();
         }
-        for (var ticks = 0; range.Projectiles.Count > 0; ticks++)
-        {
+        for (var ticks = 0; TickAndCheck() > 0; ticks++)
             Assert.True(ticks < 3600, $"{range.Projectiles.Count} projectiles still fly a minute after the last shot.");
-            TickAndCheck();
-        }
-
-        // Every volley flew, and most arrows bounced off several walls.
-        Assert.True(flown.Count >= 5 * 1000, $"only {flown.Count} projectiles flew");
-        Assert.True(bounces > 3 * 5 * 1000, $"only {bounces} bounces");
+        return (flown.Count, bounces);
 
         // One in three stands right against a wall.
         static float Anywhere(float from, float to) => Math.Clamp(Rng.Range(from - 1, to + 1), from + HeroRadius, to - HeroRadius);
@@ -124,18 +130,21 @@ public class FlightTests
         bool IsInBlock(Vector3 point, float margin) =>
             cells.Any(cell => MathF.Abs(point.X - cell.X) < 0.5f + margin && MathF.Abs(point.Z - cell.Z) < 0.5f + margin);
 
-        void TickAndCheck()
+        // Returns how many still fly.
+        int TickAndCheck()
         {
             const float Rounding = 0.001f;
             var room = new Rect(min - new Vector2(Rounding), max + new Vector2(Rounding));
             range.Tick();
-            Assert.DoesNotContain(range.Projectiles, ammo => !room.Contains(ammo.position.XZ) || IsInBlock(ammo.position, -Rounding));
-            foreach (var ammo in range.Projectiles)
+            var flying = range.Projectiles;
+            Assert.DoesNotContain(flying, ammo => !room.Contains(ammo.position.XZ) || IsInBlock(ammo.position, -Rounding));
+            foreach (var ammo in flying)
             {
                 flown.Add(ammo);
                 if (headings.TryGetValue(ammo, out var heading) && !heading.IsAt(ammo.forward)) bounces++;
                 headings[ammo] = ammo.forward;
             }
+            return flying.Count;
         }
     }
 }

@@ -18,7 +18,8 @@ public sealed class ShootingRange : TestRoom, IShootingCommander, IBossDetector
     private readonly PlayerShooterCR _root = new();
 
     /// <param name="configure">Changes the game's own settings before the shooter is built.</param>
-    public ShootingRange(Action<PlayerShootingParameters>? configure = null)
+    /// <param name="seed">Of the game's random generator.</param>
+    public ShootingRange(Action<PlayerShootingParameters>? configure = null, int seed = 1) : base(seed)
     {
         Settings = Assets.Get<PlayerShootingParameters>("shooting");
         configure?.Invoke(Settings);

@@ -26,12 +26,13 @@ public sealed record CampaignFigures(
 /// <param name="dungeons">How many dungeons to have cleared.</param>
 /// <param name="dodges">Whether the player dodges.</param>
 /// <param name="output">Gets a line for each room, and whatever goes wrong.</param>
-public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextWriter output)
+/// <param name="playerSeed">Of the lapses in the player's dodging; by default the game's own seed.</param>
+public sealed class Campaign(LaunchedGame game, int dungeons, bool dodges, TextWriter output, int? playerSeed = null)
 {
     /// <summary>Several times what a dungeon takes: a game that moves from room to room but never clears a dungeon would play for ever.</summary>
     public const int MinutesPerDungeon = 30;
 
-    private readonly Player _player = new(dodges, game.Runtime.Options.Seed);
+    private readonly Player _player = new(dodges, playerSeed ?? game.Runtime.Options.Seed);
     private readonly GameView _view = new();
     private readonly ProgressWatch _progress = new();
     private RoomRecord? _room;
