@@ -125,6 +125,17 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_damped_follow_closes_most_of_the_gap_in_its_smooth_time_and_never_overshoots()
+    {
+        var (position, velocity) = (0f, 0f);
+        var seen = Enumerable.Range(0, 60).Select(_ => position = Smoothing.Damp(position, 1, ref velocity, 0.5f, 1f / 60)).ToList();
+
+        // A critically damped spring has three times e^-2 of the gap left after its smooth time.
+        Assert.Equal(1 - 3 * MathF.Exp(-2), seen[29], 0.01f);
+        Assert.All(seen, value => Assert.InRange(value, 0, 1));
+    }
+
+    [Fact]
     public void A_curve_passes_through_its_keys_without_overshooting()
     {
         var curve = new Curve((0, 0), (0.1f, 1), (0.9f, 1.1f), (1, 0));
