@@ -44,9 +44,15 @@ public sealed class AnimationTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(1, 1, 0), parts[1].LocalToWorld.Translation) < 0.001f);
         Assert.Equal(["wave"], _listener.Calls);
 
-        _game.Advance(seconds: 1.5f);
+        // Triggered again before its end, a clip that does not loop starts over.
+        _animator.SetTrigger("wave");
+        _game.Advance(seconds: 0.75f);
+        Assert.Equal("wave", _animator.StateName);
+        Assert.Equal(["wave", "wave"], _listener.Calls);
+
+        _game.Advance(seconds: 1.25f);
         Assert.Equal("idle", _animator.StateName);
-        Assert.Equal(["wave", "breathe", "breathe"], _listener.Calls);
+        Assert.Equal(["wave", "wave", "breathe", "breathe"], _listener.Calls);
     }
 
     [Fact]
@@ -77,6 +83,56 @@ public sealed class AnimationTests : IDisposable
         Assert.NotEqual(3, transform.LocalPosition.X, 0.5f);
         _game.Advance(seconds: 1);
         Assert.Equal(3, transform.LocalPosition.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_counted_yoyo_waits_out_its_delay_swings_each_round_and_ends_after_the_last()
+    {
+        var transform = _animator.Transform;
+        var isOver = false;
+        transform.TweenLocalX(2, 1).Eased(Ease.Linear).Delayed(0.5f).Looped(2, LoopKind.Yoyo).OnComplete(() => isOver = true);
+
+        // Still in its delay, three quarters out, a quarter back, three quarters back.
+        var seen = new[] { 0.25f, 1, 0.5f, 0.5f }.Select(seconds =>
+        {
+            _game.Advance(seconds);
+            return MathF.Round(transform.LocalPosition.X, 3);
+        }).ToList();
+        Assert.Equal([0, 1.5f, 1.5f, 0.5f], seen);
+        Assert.False(isOver);
+
+        _game.Advance(0.5f);
+        Assert.Equal((0, true), (transform.LocalPosition.X, isOver));
+    }
+
+    /// <summary>Each ease a quarter of the way through its time.</summary>
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f)]
+    [InlineData(Ease.InQuad, 0.0625f)]
+    [InlineData(Ease.OutQuad, 0.4375f)]
+    [InlineData(Ease.OutSine, 0.3827f)]
+    [InlineData(Ease.InOutExpo, 0.0156f)]
+    public void An_ease_shapes_the_way_of_a_tween(Ease ease, float shareOfTheWay)
+    {
+        var transform = _animator.Transform;
+        var tween = transform.TweenLocalX(1, 1);
+        if (ease != Ease.OutQuad) tween.Eased(ease);
+
+        _game.Advance(0.25f);
+
+        // Out-quad is what a tween does unless told otherwise.
+        Assert.Equal(shareOfTheWay, transform.LocalPosition.X, 0.0001f);
+    }
+
+    [Fact]
+    public void A_damped_follow_closes_most_of_the_gap_in_its_smooth_time_and_never_overshoots()
+    {
+        var (position, velocity) = (0f, 0f);
+        var seen = Enumerable.Range(0, 60).Select(_ => position = Smoothing.Damp(position, 1, ref velocity, 0.5f, 1f / 60)).ToList();
+
+        // A critically damped spring has three times e^-2 of the gap left after its smooth time.
+        Assert.Equal(1 - 3 * MathF.Exp(-2), seen[29], 0.01f);
+        Assert.All(seen, value => Assert.InRange(value, 0, 1));
     }
 
     [Fact]

@@ -38,6 +38,17 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Two_bodies_that_overlap_part_evenly_in_one_step()
+    {
+        var (left, right) = (Ball("dynamic", new Vector3(-0.2f, 0, 0)), Ball("dynamic", new Vector3(0.2f, 0, 0)));
+
+        _game.Tick();
+
+        Assert.Equal(-0.4f, left.Position.X, 0.001f);
+        Assert.Equal(0.4f, right.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_trigger_reports_once_to_its_own_object_and_to_its_bodys_if_their_layers_meet()
     {
         var hero = Ball("dynamic", Vector3.Zero);

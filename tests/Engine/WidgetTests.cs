@@ -68,14 +68,18 @@ public sealed class WidgetTests : IDisposable
         var button = AddButton("button", pad);
 
         _game.Press(Middle);
+        _game.DragTo(Middle + new Vector2(4, 0));
         Assert.True(button.IsPressed);
+
+        // A finger that wobbles presses; one that has gone ten pixels drags.
+        _game.DragTo(Middle + new Vector2(0, 10));
+        Assert.False(button.IsPressed);
         _game.DragTo(new Vector2(-300, 2000));
         _game.DragTo(Middle);
-        Assert.False(button.IsPressed);
         _game.Send(HostEventKind.FocusLost);
         _game.Release();
 
-        Assert.Equal(["begin", "drag", "drag", "end"], _events);
+        Assert.Equal(["begin", "drag", "drag", "drag", "end"], _events);
     }
 
     [Fact]

@@ -56,12 +56,13 @@ public sealed class UpdatingTests : IDisposable
         var publisher = new FrameEventsPublisher();
         publisher.AddUpdatable(new Ticker(frames.Add));
         publisher.AddFixedUpdatable(new Ticker(steps.Add));
-        Time.Scale = 0.5f;
+        Time.Scale = 0.75f;
 
-        _game.Tick(2);
+        // Scaled time makes a step due in three ticks of four: what is left over after a step counts toward the next.
+        _game.Tick(4);
 
-        Assert.Equal([1f / 120, 1f / 120], frames);
-        Assert.Equal([1f / 60], steps);
+        Assert.Equal([.. Enumerable.Repeat(1f / 60 * 0.75f, 4)], frames);
+        Assert.Equal([1f / 60, 1f / 60, 1f / 60], steps);
     }
 
     [Fact]

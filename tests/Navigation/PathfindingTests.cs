@@ -82,6 +82,19 @@ public sealed class PathfindingTests : IDisposable
         Assert.Equal([At(2, 1), At(2, 2), At(1, 2)], drawn);
     }
 
+    [Fact]
+    public void Random_waypoints_reach_every_cell_and_strictly_passable_ones_every_passable_cell()
+    {
+        Lay(".#.", "...");
+        var waypoints = new WaypointsProvider(_grids);
+
+        HashSet<Vector2Int> Drawn(bool isStrictlyPassable) =>
+            [.. Enumerable.Range(0, 200).Select(_ => Grid.GetGridPosition(waypoints.GetRandom(isStrictlyPassable)))];
+
+        Assert.Equal([new(0, 0), new(0, 1), new(1, 1), new(2, 0), new(2, 1)], Drawn(isStrictlyPassable: true));
+        Assert.Equal(6, Drawn(isStrictlyPassable: false).Count);
+    }
+
     [Theory]
     [InlineData(-1, -1.2f, 0, 1, 0)] // In the gateway.
     [InlineData(-1, 1.2f, 0, 1, 2)] // Over a block.
@@ -93,14 +106,16 @@ public sealed class PathfindingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0f, -1.5f)] // Off the grid at the first repaths.
-    [InlineData(-2f, 0f)] // Pushed past the block before it set out: the planned way now leads through it.
-    public void A_follower_leads_round_blocks_to_its_target(float startX, float startZ)
+    [InlineData(0f, 0f, 0.1f)]
+    [InlineData(0f, 0f, 100f)] // The way planned at the start, followed to the end.
+    [InlineData(0f, -1.5f, 0.1f)] // Off the grid at the first repaths.
+    [InlineData(-2f, 0f, 0.1f)] // Pushed past the block before it set out: the planned way now leads through it.
+    public void A_follower_leads_round_blocks_to_its_target(float startX, float startZ, float repathTime)
     {
         Lay(".#...", ".#.#.", "...#.");
         var follower = Follow(At(0, 0), At(4, 2));
-        follower.RepathTime = 0.1f;
+        follower.RepathTime = repathTime;
+        follower.DistanceToStop = 0.2f;
         var position = new Vector3(startX, 0, startZ);
         follower.Position = position;
 
@@ -110,7 +125,9 @@ public sealed class PathfindingTests : IDisposable
             follower.Position = position += follower.CalculatedDirection * 3 * Frame;
             Assert.True(!Grid.HasPosition(position) || Grid.GetWaypoint(position).IsPassable);
         }
-        Assert.InRange(Vector3.Distance(position, At(4, 2).WorldPosition), 0, 0.71f);
+
+        // A repath from inside the target's cell has nowhere to go, which also ends the walk.
+        Assert.InRange(Vector3.Distance(position, At(4, 2).WorldPosition), 0, repathTime < 1 ? 0.71f : 0.2f);
     }
 
     [Fact]
