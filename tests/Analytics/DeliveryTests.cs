@@ -159,6 +159,25 @@ public sealed class DeliveryTests
         Assert.Equal(61, collector.Requests.Count);
     }
 
+    [Fact]
+    public void A_collector_that_never_answers_has_no_more_stored_events_waiting_on_it_than_a_batch()
+    {
+        using var collector = new LoopbackCollector(Answer.Hang);
+        using var game = new TestRuntime();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        game.Host.IsNetworkReachable = false;
+        for (var step = 0; step < 3 * RequestSender.BatchSize; step++) new AnalyticEventSender().SendGameEvent(new tutorial_step { step_num = step });
+        game.Host.IsNetworkReachable = true;
+
+        new AnalyticEventSender().TrySendFailingEvents();
+        game.Await(() => collector.Requests.Count >= RequestSender.BatchSize);
+
+        // A request past the batch would be made within these frames, and reach the collector in the moments between them.
+        var frames = 0;
+        game.Await(() => ++frames > 30);
+        Assert.Equal(RequestSender.BatchSize, collector.Requests.Count);
+    }
+
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, false)]

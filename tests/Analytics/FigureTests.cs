@@ -148,9 +148,18 @@ public sealed class FigureTests
         Assert.Equal("True", end.Text("is_pause_logout"));
         Assert.Equal((2, 4, 1), (end["pauses_num_run"], end["pauses_duration_run"], end["mob_num_run"]));
 
-        // The kill of the forfeited run does not count toward the next run's first gate.
+        // The kill and the pauses of the forfeited run do not count toward the next run's.
         game.RushUntil(() => game.Events("gate_pass").Count == 2);
         Assert.Equal(0, game.Events("gate_pass")[1]["mobs_killed"]);
+        game.Advance(seconds: 1);
+        game.Tap(game.Run.Screen.topPanelProvider.pauseButton);
+        game.Advance(seconds: 2.2f);
+        game.Tap(game.Run.Screen.pauseUiProvider.playButton);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("revive_offer_show").Count == 1);
+        var (pause, offer) = (game.Events("run_pause")[4], game.Events("revive_offer_show")[0]);
+        Assert.Equal((1, 3), (pause["pause_num_run"], pause["pause_num_session"]));
+        Assert.Equal((1, 2, 3), (offer["pauses_num_run"], offer["pauses_duration_run"], offer["pauses_num_session"]));
     }
 
     [Fact]

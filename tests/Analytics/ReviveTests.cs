@@ -1,4 +1,5 @@
 using Stillbow.Analytics.Ads;
+using Stillbow.Engine.Widgets;
 using Stillbow.MobConfig;
 using Stillbow.Run.Rooms;
 using Stillbow.Run.StateMachines;
@@ -47,8 +48,10 @@ public sealed class ReviveTests
         Die(game);
         game.Tap(game.Run.Screen.popupReviveProvider.freeOfferButton);
         game.Tap(game.Run.Screen.popupReviveProvider.buyButton);
+        var countdown = Network.Video!.GetComponentsInChildren<Label>().Single(label => label.SceneObject.Name == "countdown");
+        Assert.Equal("Revive in 5", countdown.Text);
         game.Advance(seconds: 4.8f);
-        Assert.Equal(States.CorePlayingAds, game.State);
+        Assert.Equal((States.CorePlayingAds, "Revive in 1"), (game.State, countdown.Text));
 
         game.Advance(seconds: 0.3f);
         Assert.Equal((States.CoreProcessing, null), (game.State, Network.Video));

@@ -18,7 +18,7 @@ public sealed class HudTests
         Assert.Equal(game.Enemies.Count, enemyBars.Count);
 
         foreach (var enemy in game.Enemies) enemy.Hp.Value -= 40;
-        game.Hero.Hp.Value -= game.Hero.HpMax.Value / 4;
+        game.Hero.Hp.Value -= game.Hero.HpMax.Value / 4 + 0.5f;
         game.Advance(0.3f);
         Assert.All(enemyBars, bar => Assert.Equal(0.6f, Fill(bar, "fill"), 0.001f));
         Assert.All(enemyBars, bar => Assert.True(Fill(bar, "damage") > 0.7f));
@@ -26,7 +26,9 @@ public sealed class HudTests
         game.Advance(0.2f);
         Assert.All(enemyBars, bar => Assert.Equal(0.6f, Fill(bar, "damage"), 0.001f));
         Assert.Equal(0.75f, Fill(heroBar, "fill"), 0.001f);
-        Assert.Equal($"{MathF.Ceiling(game.Hero.Hp.Value)}", Part<Label>(heroBar, "points").Text);
+
+        // A part of a point that is left counts as a whole one.
+        Assert.Equal($"{game.Hero.HpMax.Value * 3 / 4}", Part<Label>(heroBar, "points").Text);
     }
 
     [Fact]

@@ -56,20 +56,30 @@ public sealed class MenuTests
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(11)]
-    public void A_death_in_a_room_leaves_the_rooms_cleared_before_it_as_the_dungeons_best(int room)
+    public void A_death_in_a_room_leaves_the_rooms_cleared_before_it_as_the_dungeons_best_which_a_shorter_run_keeps(int room)
     {
         using var game = TestGame.InRoom(room);
         var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
         var settings = game.Dungeon.SettingsProvider;
         Assert.Equal($"{room}", RoomCounter(game));
         Assert.Equal(room == rooms, settings.GetCurrentStageSettings().IsLastStage && settings.GetCurrentLevelSettings().IsLastLevel);
-
-        game.Hero.Hp.Value = 0;
-        game.AdvanceUntil(() => game.State == States.CorePlayerDied);
-        game.Advance(seconds: 0.5f);
-        game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
-        game.AwaitMenu();
+        DieAndGoToTheMenu();
         Assert.Contains($"MAX.STAGE: {room - 1}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
+
+        // A later run that falls in its first fight leaves the best as it was.
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+        DieAndGoToTheMenu();
+        Assert.Contains($"MAX.STAGE: {room - 1}/{rooms}", TextsOf(game.Menu.dungeons.List[0]));
+
+        void DieAndGoToTheMenu()
+        {
+            game.Hero.Hp.Value = 0;
+            game.AdvanceUntil(() => game.State == States.CorePlayerDied);
+            game.Advance(seconds: 0.5f);
+            game.Tap(game.Run.Screen.popupDeathProvider.tapToContinueArea);
+            game.AwaitMenu();
+        }
     }
 
     [Theory]
