@@ -163,6 +163,23 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_dying_pinbeetle_no_longer_shoves_the_hero()
+    {
+        using var arena = new Arena();
+        var beetle = arena.Spawn("pinbeetle", 5, 2);
+        arena.Advance(1);
+
+        arena.Kill(beetle);
+        arena.Tick();
+        var place = beetle.Components.Position;
+        arena.Hero.Transform.Position = place;
+        arena.Advance(0.2f);
+
+        Assert.Single(arena.Mobs);
+        Assert.True(arena.Hero.Transform.Position.IsAt(place), $"The hero was shoved to {arena.Hero.Transform.Position} from {place}.");
+    }
+
+    [Fact]
     public void A_magmaglob_splits_before_the_room_can_count_as_clear()
     {
         using var arena = new Arena();
@@ -243,15 +260,19 @@ public class EnemyTests
     [InlineData(5, 4)]
     [InlineData(5, 9)]
     [InlineData(10, 15)]
-    public void A_lobtoad_bomb_clears_blocks_lands_where_the_hero_stood_and_bursts(int column, int row)
+    public void A_lobtoad_bomb_clears_blocks_lands_where_the_hero_stood_as_it_wound_up_and_bursts(int column, int row)
     {
         using var arena = new Arena();
         arena.AddBlocks([.. Enumerable.Range(0, 11).Select(i => (i, 2))]);
         arena.PlaceHero(column, row);
-        arena.Spawn("lobtoad", 1, 0);
+        var lobtoad = arena.Spawn("lobtoad", 1, 0);
+
+        // A hero who steps aside during the wind-up is missed.
+        arena.AdvanceUntil(() => lobtoad.Components.MobAnimator.IsInState(EAnimation.@throw));
+        Assert.Empty(arena.Bullets);
+        arena.PlaceHero(0, 13);
         arena.AdvanceUntil(() => arena.Bullets.Count > 0);
         var bomb = arena.Bullets[0];
-        arena.PlaceHero(0, 13);
 
         arena.AdvanceUntil(() => bomb.IsDestroyed, seconds: 2.1f);
 

@@ -196,7 +196,7 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
     [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(2, 0)]
-    public void A_switch_roller_flickers_only_between_two_or_more(int listed, int overAtOnce)
+    public void A_switch_roller_flickers_only_between_two_or_more_and_never_shows_one_twice_running(int listed, int overAtOnce)
     {
         var card = UiRect.Create("card", _screen.Transform);
         var label = card.Child("name").AddLabel("", 20);
@@ -204,7 +204,12 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         new SwitchRoller(card.Add(new Image()), label, rollTime: 0.5f, interval: 0.1f).Roll(final, Abilities(listed), this);
         Assert.Equal(overAtOnce, _rollsOver);
 
-        _run.Advance(0.6f);
+        // One look in the middle of each of the five flickers.
+        var shown = new List<string>();
+        _run.Advance(0.05f);
+        for (var flicker = 0; flicker < 5; flicker++, _run.Advance(0.1f)) shown.Add(label.Text);
+        if (listed >= 2) Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+
         Assert.Equal((1, final.DisplayedName), (_rollsOver, label.Text));
     }
 
