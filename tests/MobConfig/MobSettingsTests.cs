@@ -1,5 +1,6 @@
 using Stillbow.Engine.Content;
 using Stillbow.MobConfig;
+using Stillbow.MobConfig.Shooting;
 
 namespace Stillbow.Tests.MobConfig;
 
@@ -27,6 +28,23 @@ public sealed class MobSettingsTests
             Behaviour: { Root: {{root}} }
             """));
         Assert.Contains(message, Assert.Throws<ContentException>(() => Assets.Get<MobSettings>("test-mob")).Message);
+    }
+
+    /// <summary>A full circle of bullets at a degree apart is the most a volley may hold, and a bullet may stand where it is put.</summary>
+    [Theory]
+    [InlineData(360, 0, null)]
+    [InlineData(361, 6, "BulletsCount: expected 1 to 360")]
+    public void A_shot_holds_at_most_a_full_circle_of_bullets_of_any_speed_but_a_negative_one(int count, float speed, string? message)
+    {
+        using var game = TestRuntime.WithContent(("test-shot.yaml", FormattableString.Invariant($$"""
+            !ShootingSettings
+            LaunchSettings: {BulletsCount: {{count}}, OneBulletDamage: 10, BulletSpeed: {{speed}}, BulletTemplate: orb}
+            LaunchStrategy: !LaunchStrategyToDirection {Parameters: { } }
+            """)));
+
+        var error = Record.Exception(() => Assets.Get<ShootingSettings>("test-shot"));
+
+        Assert.Equal(message, error is null ? null : Assert.IsType<ContentException>(error).Errors.Single().Split(": ", 2)[1]);
     }
 
     [Fact]
