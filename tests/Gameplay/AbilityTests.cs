@@ -15,9 +15,9 @@ public class AbilityTests
     {
         ["front-arrow"] = new(room => room.DamageDealt(At(0, 3)), [100, 165, 230]),
         ["multishot"] = new(room => room.DamageDealt(At(0, 3)), [100, 165, 220]),
-        ["diagonal-arrows"] = new(room => room.ArrowsThatHit(At(30, 4), At(-30, 4), At(15, 4), At(-15, 4)), [0, 2, 4]),
-        ["side-arrows"] = new(room => room.ArrowsThatHit(At(90, 4), At(-90, 4), At(70, 4), At(-70, 4)), [0, 2, 4]),
-        ["rear-arrow"] = new(room => room.ArrowsThatHit(At(180, 4), At(165, 4)), [0, 1, 2]),
+        ["diagonal-arrows"] = new(room => room.PlacesHit(At(30, 4), At(-30, 4), At(15, 4), At(-15, 4)), [0, 2, 4]),
+        ["side-arrows"] = new(room => room.PlacesHit(At(90, 4), At(-90, 4), At(70, 4), At(-70, 4)), [0, 2, 4]),
+        ["rear-arrow"] = new(room => room.PlacesHit(At(180, 4), At(165, 4)), [0, 1, 2]),
         ["chain"] = new(room => room.DamageDealt(At(0, 3), At(40, 4), At(80, 4), At(120, 4), At(160, 4)), [100, 250, 400]),
         ["piercing"] = new(room => room.DamageDealt(At(0, 2), At(0, 3), At(0, 4), At(0, 5), At(0, 6), At(0, 7)), [100, 300, 500]),
         ["ricochet"] = new(room => room.WallsMet(), [1, 3, 5]),
@@ -153,6 +153,8 @@ public class AbilityTests
     {
         public const float DummyHp = 10_000;
 
+        private int _placesHit;
+
         public AbilityRoom(params (string Path, string Text)[] files) : base(files: files)
         {
             var abilities = new AbilitiesTestCR();
@@ -175,7 +177,12 @@ public class AbilityTests
 
         public float DamageDealt(params Vector3[] places) => Shoot(1, places).Sum();
 
-        public float ArrowsThatHit(params Vector3[] places) => Shoot(1, places).Count;
+        /// <summary>How many of the places a single shot reaches: two arrows into one place count once.</summary>
+        public float PlacesHit(params Vector3[] places)
+        {
+            Shoot(1, places);
+            return _placesHit;
+        }
 
         public float PercentOfHits(float damage) => Shoot(500, At(0, 2)).Count(dealt => dealt == damage) / 5f;
 
@@ -213,17 +220,20 @@ public class AbilityTests
         private List<float> Shoot(int shots, params Vector3[] places)
         {
             var hits = new List<float>();
+            var hurt = new HashSet<object>();
             foreach (var hp in places.Select(place => AddDummy(place, DummyHp).Hp))
             {
                 hp.OnChanged += (_, _) =>
                 {
                     if (hp.Value == DummyHp) return;
                     hits.Add(DummyHp - hp.Value);
+                    hurt.Add(hp);
                     hp.Value = DummyHp;
                 };
             }
             Fire(shots);
             Advance(shots == 1 ? 9 : 0.5f);
+            _placesHit = hurt.Count;
             return hits;
         }
 

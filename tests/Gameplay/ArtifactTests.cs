@@ -1,6 +1,7 @@
 using Stillbow.Engine.Animation;
 using Stillbow.Engine.Hosting;
 using Stillbow.Engine.Rendering;
+using Stillbow.Engine.Timing;
 using Stillbow.Foundation.Updating;
 using Stillbow.Gameplay.Artifact;
 using Stillbow.Gameplay.Artifact.Hail;
@@ -8,6 +9,7 @@ using Stillbow.Gameplay.Artifact.Holding;
 using Stillbow.Gameplay.Artifact.Indicators;
 using Stillbow.Gameplay.Artifact.States;
 using Stillbow.Gameplay.Shooting;
+using Stillbow.Gameplay.Shooting.Flight;
 using Stillbow.Tests.Game;
 
 namespace Stillbow.Tests.Gameplay;
@@ -28,6 +30,17 @@ public class ArtifactTests
         // Nothing to aim at, so that only the hail hurts them.
         room.Targets.Clear();
 
+        // Each arrow is in flight for a step at least before it breaks on a wall.
+        var arrows = new HashSet<Ammo>();
+        void WatchArrows(float seconds)
+        {
+            for (var ticks = seconds / GameClock.TickSeconds; ticks > 0; ticks--)
+            {
+                room.Tick();
+                arrows.UnionWith(room.Runtime.World.FindAll<Ammo>());
+            }
+        }
+
         for (var release = 1; release <= 2; release++)
         {
             room.Artifact.Charge = 1.6f;
@@ -39,11 +52,12 @@ public class ArtifactTests
             Assert.Equal(0, room.Artifact.Charge);
 
             room.DragTo(HeroRoom.Thumb + new Vector2(60, 0));
-            room.Advance(Settings.arrowsHailDuration / 2);
+            WatchArrows(Settings.arrowsHailDuration / 2);
             room.Release();
             Assert.Equal(TestRoom.Middle, room.Hero.Transform.Position);
 
-            room.Advance(Settings.arrowsHailDuration);
+            WatchArrows(Settings.arrowsHailDuration);
+            Assert.Equal(release * Settings.arrowsHailCount, arrows.Count);
             Assert.IsType<Charging>(room.State);
             Assert.True(room.IsHeroFree);
             Assert.Equal(0, room.RingFill);

@@ -28,18 +28,19 @@ public sealed class InteractionTests : IDisposable
     }
 
     [Fact]
-    public void Scalings_replace_each_other_on_damage_pile_up_on_a_stat_change_and_stay_out_of_clones()
+    public void Scalings_replace_each_other_on_damage_but_spare_its_critical_bonus_pile_up_on_a_stat_change_and_stay_out_of_clones()
     {
+        // Every hit of the first is a critical one, whose bonus of 4 a weakened arrow still deals in full.
         IInteractStrategy<IParameter<float>>[] strategies =
-            [new ComplexDamageHpChanger(0, 0, 0, 10, _marks), new SingleValueStrategy(-10, ManipulationMethods.addition)];
+            [new ComplexDamageHpChanger(4, 100, 0, 10, _marks), new SingleValueStrategy(-10, ManipulationMethods.addition)];
         foreach (var strategy in strategies)
         {
             strategy.MultiplyBasicEffectBy(0.8f);
             strategy.MultiplyBasicEffectBy(0.5f);
         }
 
-        Assert.Equal([45, 46], strategies.Select(AppliedToFifty));
-        Assert.Equal([40, 40], strategies.Select(strategy => AppliedToFifty(strategy.Clone())));
+        Assert.Equal([41, 46], strategies.Select(AppliedToFifty));
+        Assert.Equal([36, 40], strategies.Select(strategy => AppliedToFifty(strategy.Clone())));
         Assert.Equal(75, AppliedToFifty(new SingleValueStrategy(50, ManipulationMethods.multiplication)));
     }
 

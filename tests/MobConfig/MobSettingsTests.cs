@@ -1,5 +1,7 @@
 using Stillbow.Engine.Content;
 using Stillbow.MobConfig;
+using Stillbow.MobConfig.Shooting;
+using Stillbow.Tests.Mobs;
 
 namespace Stillbow.Tests.MobConfig;
 
@@ -27,6 +29,54 @@ public sealed class MobSettingsTests
             Behaviour: { Root: {{root}} }
             """));
         Assert.Contains(message, Assert.Throws<ContentException>(() => Assets.Get<MobSettings>("test-mob")).Message);
+    }
+
+    [Fact]
+    public void A_spawn_points_direction_and_rotation_agree_whichever_it_is_made_from()
+    {
+        var turned = new SpawnPoint(Vector3.Zero, Quaternion.Yaw(90));
+        var aimed = new SpawnPoint(Vector3.Zero, Vector3.Right);
+
+        Assert.True(turned.Direction.IsAt(Vector3.Right), $"{turned.Direction}");
+        Assert.True(new SpawnPoint(Vector3.Zero, aimed.Rotation).Direction.IsAt(Vector3.Right), $"{aimed.Rotation}");
+    }
+
+    /// <summary>A full circle of bullets at a degree apart is the most a volley may hold, and a bullet may stand where it is put.</summary>
+    [Theory]
+    [InlineData(360, 0, null)]
+    [InlineData(361, 6, "BulletsCount: expected 1 to 360")]
+    public void A_shot_holds_at_most_a_full_circle_of_bullets_of_any_speed_but_a_negative_one(int count, float speed, string? message)
+    {
+        using var game = TestRuntime.WithContent(("test-shot.yaml", FormattableString.Invariant($$"""
+            !ShootingSettings
+            LaunchSettings: {BulletsCount: {{count}}, OneBulletDamage: 10, BulletSpeed: {{speed}}, BulletTemplate: orb}
+            LaunchStrategy: !LaunchStrategyToDirection {Parameters: { } }
+            """)));
+
+        var error = Record.Exception(() => Assets.Get<ShootingSettings>("test-shot"));
+
+        Assert.Equal(message, error is null ? null : Assert.IsType<ContentException>(error).Errors.Single().Split(": ", 2)[1]);
+    }
+
+    [Fact]
+    public void A_bullet_that_hits_the_hero_despawns_itself_and_not_the_last_bullet_fired_with_the_same_shot()
+    {
+        using var arena = new Arena(files: ("bomb.yaml", """
+            !ShootingSettings
+            LaunchSettings: {BulletsCount: 1, OneBulletDamage: 10, BulletSpeed: 6, BulletTemplate: orb}
+            LaunchStrategy: !LaunchStrategyToDirection {Parameters: {IsLocalForward: true}}
+            TrajectoryStrategies: [!TrajectoryStrategyLine {}]
+            CollisionStrategies: [!CollisionStrategyHitPlayer {CollisionStrategies: [!CollisionStrategyDespawnBullet {}]}]
+            """));
+        arena.PlaceHero(5, 9);
+        arena.Fire("bomb", Arena.Cell(5, 7), at: Arena.Cell(5, 9));
+        arena.Fire("bomb", Arena.Cell(5, 7), at: Arena.Cell(5, 2));
+
+        arena.AdvanceUntil(() => arena.DamageTaken > 0);
+        arena.Tick();
+
+        // Only the one fired away from the hero flies on.
+        Assert.True(Assert.Single(arena.Bullets).Transform.Position.Z < Arena.Cell(5, 7).Z);
     }
 
     [Fact]
