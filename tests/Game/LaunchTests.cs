@@ -191,6 +191,26 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains("Application quit", File.ReadAllText(log));
     }
 
+    /// <summary>Without --seed, each launch has randomness of its own, or every first run would offer the same abilities.</summary>
+    [Fact]
+    public async Task Two_launches_without_a_seed_are_given_different_seeds()
+    {
+        var seeds = new List<string>();
+        foreach (var directory in new[] { Path.Combine(_directory, "first"), Path.Combine(_directory, "second") })
+        {
+            var game = Start("env", "--default-signal", Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", directory);
+            var log = Path.Combine(directory, "log.txt");
+            var made = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(", seed "), Bound);
+            Assert.True(made, $"Within {Bound.TotalSeconds} s, the game was not made.");
+            seeds.Add(File.ReadAllText(log).Split(", seed ")[1].Split('\n')[0]);
+            Assert.True(SendSignal(game.Id, Sigterm) == 0, "The game had ended before it could be told to.");
+            await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+            await game.WaitForExitAsync();
+        }
+
+        Assert.NotEqual(seeds[0], seeds[1]);
+    }
+
     [Fact]
     public void A_game_told_to_end_while_it_plays_pauses_and_quits_at_once()
     {
