@@ -1,4 +1,6 @@
+using Stillbow.Engine.Animation;
 using Stillbow.Engine.Widgets;
+using Stillbow.Gameplay.Artifact.States;
 using Stillbow.Run.Screens.Panels;
 using Stillbow.Scenes.Hud;
 using static Stillbow.Run.StateMachines.CoreStateMachine;
@@ -85,6 +87,26 @@ public sealed class HudTests
         Assert.Null(game.View.Popup);
         game.Advance(0.2f);
         Assert.Same(game.Run.Screen.popupChooseAbilityProvider, game.View.Popup);
+    }
+
+    /// <summary>The ring's one clip is stretched over what is left of the hold once its delay is over, so it is full as the hail falls.</summary>
+    [Fact]
+    public void The_artifacts_ring_fills_up_just_as_the_hold_calls_down_the_hail()
+    {
+        using var game = TestGame.InRoom(1);
+        var artifact = game.Dungeon.artifactSystemCR.ArtifactManager;
+        artifact.Artifact!.Charge = 1;
+        game.Press(new Vector2(270, 300));
+        game.AdvanceUntil(() => artifact.currentState is Precast);
+        var ring = World.FindAll<Animator>().Single(animator => animator.Controller.States.ContainsKey("activateArtefact"));
+
+        var filled = 0f;
+        game.AdvanceUntil(() =>
+        {
+            if (ring.StateName == "activateArtefact") filled = ring.ClipTime;
+            return artifact.currentState is ActionApplication;
+        });
+        Assert.InRange(filled, 0.95f, 1);
     }
 
     private static float Fill(HpBar bar, string image) => Part<Image>(bar, image).FillAmount;
