@@ -31,8 +31,11 @@ public sealed class SceneFlowTests
         game.Advance(seconds: 4);
         Assert.Single(game.Logged, entry => entry.Message == "Scene Tutorial");
 
+        // The loading bar fills for a second and a half, and the fade follows.
         game.Relaunch();
-        game.Advance(seconds: 2.2f);
+        game.Advance(seconds: 1.4f);
+        Assert.Equal("Loading", World.SceneName);
+        game.Advance(seconds: 0.8f);
         Assert.Equal("Tutorial", World.SceneName);
     }
 
