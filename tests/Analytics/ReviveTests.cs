@@ -32,6 +32,7 @@ public sealed class ReviveTests
         game.PlayUntil(() => game.View.Menu is not null);
         var closed = Assert.Single(game.Events("revive_offer_closed"));
         Assert.Equal(("accepted", choice), (closed.Text("status"), closed.Text("user_choice")));
+        Assert.Equal(("soft", "ad", 5, 1), (closed.Text("item_1_type"), closed.Text("item_2_type"), closed["offer_time_limit"], closed["offer_num_run"]));
         Assert.InRange(closed["tt_choose"], 1, 2);
         Assert.Contains($"user_choice={choice}", Assert.Single(game.Attributed("revive_offer_closed")));
 
