@@ -53,7 +53,7 @@ public sealed class SaveEventSystem
         catch (Exception e) when (e is InvalidDataException or JsonException or InvalidOperationException || e.IsFileFailure)
         {
             Remove(file, () => Log.Warning(
-                $"An unreadable event is kept as \"{_data.SetAside(file, _data.PathOf("unreadable-events"))}\". {e.Message}"));
+                $"An unreadable event is {DataDirectory.Telling(_data.SetAside(file, _data.PathOf("unreadable-events")))}. {e.Message}"));
             return null;
         }
     }

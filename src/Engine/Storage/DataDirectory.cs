@@ -19,14 +19,7 @@ public sealed class DataDirectory : IDisposable
     private const long MaxFileBytes = 1 << 20;
 
     private readonly string _scratchFolder;
-    /// <summary>Null only while the directory is opened, until the lock is taken.</summary>
-    private DirectoryLock? _lock;
-
-    /// <summary>
-    /// Set once the lock's file is found to be another: a later launch may be playing, or have played, on the directory, and
-    /// whatever this game saved would undo its progress.
-    /// </summary>
-    private bool _isDisowned;
+    private readonly DirectoryOwnership _ownership;
 
     /// <summary>
     /// By path, what a flushed write could not put on the disk, and every write once the directory is no longer this game's, so that
@@ -45,18 +38,20 @@ public sealed class DataDirectory : IDisposable
         try
         {
             Root = Path.GetFullPath(path);
-            _lock = DirectoryLock.Take(MakeWayFor(PathOf(DirectoryLock.FileName)));
+            _ownership = new DirectoryOwnership(Root, Warn, onTakenAgain: _plainFolders.Clear);
+            _ = MakeWayFor(PathOf(DirectoryLock.FileName));
+            _ownership.Take();
             _scratchFolder = OpenScratchFolder();
 
             var probe = PathOf("probe" + ScratchSuffix);
             Replace(probe, [], flushToDisk: false);
-            File.Delete(probe);
+            Delete(probe);
 
             DeviceId = ReadOrMakeDeviceId();
         }
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
-            _lock?.Dispose();
+            _ownership?.Dispose();
             throw new StartupException($"The data directory \"{path}\" cannot be written: {e.Message}", e);
         }
     }
@@ -79,15 +74,15 @@ public sealed class DataDirectory : IDisposable
     /// <remarks>Once the directory is no longer this game's, the file is kept in memory alone, whatever the flag says.</remarks>
     public void Replace(string path, ReadOnlySpan<byte> contents, bool flushToDisk)
     {
-        if (!IsOwned())
-        {
-            _unwritten[path] = contents.ToArray();
-            return;
-        }
-
         var scratch = Path.Combine(_scratchFolder, Path.GetRandomFileName() + ScratchSuffix);
         try
         {
+            if (!_ownership.MayChange())
+            {
+                _unwritten[path] = contents.ToArray();
+                return;
+            }
+
             Directory.CreateDirectory(_scratchFolder);
             Directory.CreateDirectory(PlainFolderOf(path));
             using (var file = File.OpenHandle(scratch, FileMode.CreateNew, FileAccess.Write))
@@ -96,6 +91,7 @@ public sealed class DataDirectory : IDisposable
                 if (flushToDisk) RandomAccess.FlushToDisk(file);
             }
             File.Move(scratch, path, overwrite: true);
+            _ownership.Wrote(path);
             _unwritten.Remove(path);
         }
         catch (Exception e)
@@ -118,7 +114,9 @@ public sealed class DataDirectory : IDisposable
         {
             _ = PlainFolderOf(path);
             if (new FileInfo(path).LinkTarget is { } target) throw new InvalidDataException($"it is a link to \"{target}\"");
-            return BoundedFile.Read(path, MaxFileBytes);
+            var read = BoundedFile.Read(path, MaxFileBytes);
+            _ownership.Read(path);
+            return read;
         }
         catch (InvalidDataException e)
         {
@@ -155,43 +153,55 @@ public sealed class DataDirectory : IDisposable
     /// </summary>
     public IEnumerable<string> FilesIn(string folder)
     {
-        if (_isDisowned) return UnwrittenIn(folder).ToList();
+        if (_ownership.IsDisowned) return UnwrittenIn(folder).ToList();
         return Directory.Exists(Plain(folder)) ? Directory.EnumerateFiles(folder) : [];
     }
 
     public void MakeFolder(string folder)
     {
-        if (IsOwned()) Directory.CreateDirectory(Plain(folder));
+        if (_ownership.MayChange()) Directory.CreateDirectory(Plain(folder));
     }
 
     public void Delete(string path)
     {
         _unwritten.Remove(path);
-        if (!IsOwned()) return;
+        if (!_ownership.MayChange()) return;
         _ = PlainFolderOf(path);
         File.Delete(path);
+        _ownership.Forget(path);
     }
 
     /// <summary>Deletes the files of a folder, and whatever could not be written into it.</summary>
     public void DeleteFiles(string folder)
     {
         foreach (var path in UnwrittenIn(folder).ToList()) _unwritten.Remove(path);
-        if (!IsOwned()) return;
-        foreach (var file in Directory.GetFiles(Plain(folder))) File.Delete(file);
+        if (!_ownership.MayChange()) return;
+        foreach (var file in Directory.GetFiles(Plain(folder)))
+        {
+            File.Delete(file);
+            _ownership.Forget(file);
+        }
     }
 
     /// <summary>
     /// Keeps a damaged file under its name plus ".unreadable", numbered if that is taken, and returns the new path. Once the
-    /// directory is no longer this game's, the file stays where it is, and so does the path returned.
+    /// directory is no longer this game's, the file stays where it is, and null is returned.
     /// </summary>
     /// <param name="path">The damaged file.</param>
     /// <param name="folder">Where to keep it; by default, where it is.</param>
-    public string SetAside(string path, string? folder = null)
+    public string? SetAside(string path, string? folder = null)
     {
-        if (!IsOwned()) return path;
+        if (!_ownership.MayChange()) return null;
         var from = PlainFolderOf(path);
-        return MoveAside(path, Plain(folder ?? from));
+        var kept = MoveAside(path, Plain(folder ?? from));
+        _ownership.Forget(path);
+        return kept;
     }
+
+    /// <summary>What became of a file given to <see cref="SetAside"/>, as the log tells it.</summary>
+    /// <param name="kept">Where it was set aside, or null.</param>
+    public static string Telling(string? kept) =>
+        kept is null ? "left where it stands, since the data directory is no longer this game's" : $"kept as \"{kept}\"";
 
     /// <summary>Logs what was set aside while the directory was opened, before there was a log, and from now on logs each at once.</summary>
     internal void ReportTo(GameLog log)
@@ -210,11 +220,14 @@ public sealed class DataDirectory : IDisposable
     internal string MakeWayFor(string path)
     {
         var link = new FileInfo(path).LinkTarget;
-        if (link is null && !FileKind.IsNoFile(path)) return path;
-        var what = link is null ? "is not a file" : $"is a link to \"{link}\"";
+        var names = link is null ? FileKind.StateAt(path, followingLinks: false, out _)?.Links ?? 1 : 1;
+        if (link is null && names <= 1 && !FileKind.IsNoFile(path)) return path;
+
+        // A file of more names is another's too, such as a hard link to the preferences, which writing or locking it would reach.
+        var what = link is not null ? $"is a link to \"{link}\"" : names > 1 ? $"is one of {names} names of one file" : "is not a file";
         try
         {
-            Warn($"\"{path}\" {what}, and is kept as \"{SetAside(path)}\"");
+            Warn($"\"{path}\" {what}, and is {Telling(SetAside(path))}");
             return path;
         }
         catch (Exception e) when (e.IsFileFailure)
@@ -224,41 +237,7 @@ public sealed class DataDirectory : IDisposable
     }
 
     /// <summary>Lets the next launch in.</summary>
-    public void Dispose() => _lock?.Dispose();
-
-    /// <summary>
-    /// Whether this game may still change the directory: whether the lock's file is still the one it holds. Asked before every change,
-    /// so that a game whose lock was deleted or replaced never undoes what a later launch saved. A lock found missing, with the whole
-    /// directory perhaps, is made again and taken, as at launch; any other file there may be another launch's, and from then on this
-    /// game keeps what it saves in memory, and plays on.
-    /// </summary>
-    private bool IsOwned()
-    {
-        if (_isDisowned) return false;
-        if (_lock is null) return true;
-        var standing = _lock.Look();
-        if (standing == DirectoryLock.Standing.Held) return true;
-
-        var why = "another file or a link stands in the place of its lock";
-        if (standing == DirectoryLock.Standing.Missing)
-        {
-            _lock.Dispose();
-            try
-            {
-                _lock = DirectoryLock.Take(PathOf(DirectoryLock.FileName));
-                _plainFolders.Clear();
-                Warn($"The lock of the data directory {Root} was gone, and is taken again");
-                return true;
-            }
-            catch (Exception e) when (e is StartupException || e.IsFileFailure)
-            {
-                why = $"its lock was gone, and cannot be taken again: {e.Message}";
-            }
-        }
-        _isDisowned = true;
-        Warn($"The data directory {Root} is no longer this game's, since {why}. Nothing more is saved there until the game ends");
-        return false;
-    }
+    public void Dispose() => _ownership.Dispose();
 
     private IEnumerable<string> UnwrittenIn(string folder) =>
         _unwritten.Keys.Where(path => Path.GetFullPath(Path.GetDirectoryName(path)!) == Path.GetFullPath(folder));
@@ -296,7 +275,7 @@ public sealed class DataDirectory : IDisposable
             current = Path.Combine(parent, name);
             if (!_plainFolders.Contains(current) && new DirectoryInfo(current).LinkTarget is { } target)
             {
-                if (!IsOwned()) throw new IOException($"\"{current}\" is a link to \"{target}\", and the data directory is no longer this game's");
+                if (!_ownership.MayChange()) throw new IOException($"\"{current}\" is a link to \"{target}\", and the data directory is no longer this game's");
                 SetLinkAside(current, target, parent);
             }
             _plainFolders.Add(current);
@@ -343,7 +322,7 @@ public sealed class DataDirectory : IDisposable
         if (Exists(path))
         {
             if (ReadStoredId(path) is { } stored) return stored;
-            Warn($"The device id is damaged and was kept as \"{SetAside(path)}\". A new one is made");
+            Warn($"The device id is damaged and was {Telling(SetAside(path))}. A new one is made");
         }
 
         // Not drawn from the seed, or two devices launched with the same one would share an id.

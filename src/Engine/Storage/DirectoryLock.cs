@@ -26,11 +26,12 @@ internal sealed partial class DirectoryLock : IDisposable
     /// <summary>Null where the system cannot tell files apart, and the lock's file is taken to stay the one locked.</summary>
     private readonly FileIdentity? _identity;
 
-    private DirectoryLock(SafeFileHandle file, string path)
+    private DirectoryLock(SafeFileHandle file, string path, string? warning)
     {
         _file = file;
         _path = path;
         _identity = FileKind.IdentityOf(file);
+        Warning = warning;
     }
 
     /// <summary>What stands where the lock's file was taken.</summary>
@@ -42,11 +43,16 @@ internal sealed partial class DirectoryLock : IDisposable
         /// <summary>Nothing: the file, or the whole directory, was deleted.</summary>
         Missing,
 
-        /// <summary>Another file or a link, which another launch may hold.</summary>
+        /// <summary>Another file or a link, which another launch may hold, or a file with more than one name.</summary>
         Lost,
     }
 
+    /// <summary>Why the file is held without the system's lock, where its file system has none; null where it is locked.</summary>
+    public string? Warning { get; }
+
     /// <summary>How the system says that another open file holds the lock: as the errno EWOULDBLOCK, or on Windows a sharing violation.</summary>
+    /// <remarks>This alone keeps a launch out. Any other error, such as that of a network mount without a lock manager, leaves the
+    /// directory unlocked, as .NET's own lock does, rather than the player locked out at every launch.</remarks>
     private static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
 
     /// <summary>
@@ -56,8 +62,11 @@ internal sealed partial class DirectoryLock : IDisposable
     public Standing Look()
     {
         if (_identity is not { } held) return Standing.Held;
-        var now = FileKind.IdentityAt(_path, out var isMissing);
-        return now == held ? Standing.Held : isMissing ? Standing.Missing : now is null ? Standing.Held : Standing.Lost;
+        var now = FileKind.StateAt(_path, followingLinks: false, out var isMissing);
+        if (isMissing) return Standing.Missing;
+
+        // A second name is another kept file in the lock's place, or a way for another launch to reach it.
+        return now is not { } state || (state.Identity == held && state.Links <= 1) ? Standing.Held : Standing.Lost;
     }
 
     /// <param name="path">
@@ -74,9 +83,12 @@ internal sealed partial class DirectoryLock : IDisposable
             // FileShare.None is the lock on Windows. Elsewhere .NET takes it with flock, but not when it is told to take no file
             // locks, so it is taken here as well: flock belongs to this one open file, and not to the process.
             file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            if (!OperatingSystem.IsWindows() && LockOf(file) != 0)
-                throw new IOException($"{path} cannot be locked", Marshal.GetLastPInvokeError());
-            return new DirectoryLock(file, path);
+            var error = OperatingSystem.IsWindows() ? 0 : LockOf(file);
+            if (error == HeldElsewhere) throw new IOException($"{path} is locked", error);
+            var warning = error == 0
+                ? null
+                : $"{path} cannot be locked ({Marshal.GetPInvokeErrorMessage(error)}), so nothing keeps a second launch out of {root}";
+            return new DirectoryLock(file, path, warning);
         }
         catch (IOException e) when (e.HResult == HeldElsewhere)
         {
@@ -92,8 +104,12 @@ internal sealed partial class DirectoryLock : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    private static int LockOf(SafeFileHandle file) =>
-        OperatingSystem.IsLinux() ? LinuxFlock(file, Exclusive | WithoutWaiting) : Flock(file, Exclusive | WithoutWaiting);
+    /// <returns>0, or the system's error number.</returns>
+    private static int LockOf(SafeFileHandle file)
+    {
+        var result = OperatingSystem.IsLinux() ? LinuxFlock(file, Exclusive | WithoutWaiting) : Flock(file, Exclusive | WithoutWaiting);
+        return result == 0 ? 0 : Marshal.GetLastPInvokeError();
+    }
 
     [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
     private static partial int LinuxFlock(SafeFileHandle file, int operation);

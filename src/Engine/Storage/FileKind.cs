@@ -8,6 +8,12 @@ namespace Stillbow.Engine.Storage;
 internal readonly record struct FileIdentity(uint DeviceMajor, uint DeviceMinor, ulong Inode);
 
 /// <summary>
+/// Which file stands at a path, how many names it has, and when it was last changed: a file rewritten in place, or given another
+/// name, is changed, though it keeps its identity.
+/// </summary>
+internal readonly record struct FileState(FileIdentity Identity, uint Links, long ChangedSeconds, uint ChangedNanoseconds);
+
+/// <summary>
 /// Tells a plain file from a pipe, a device or a socket, which .NET reports alike. Opening a pipe waits for its other end, and a
 /// device may never end, so the game must know before it opens one.
 /// </summary>
@@ -18,6 +24,7 @@ internal static partial class FileKind
     private const int OfTheHandle = 0x1000;
     private const uint TypeOnly = 0x1;
     private const uint InodeOnly = 0x100;
+    private const uint LinksInodeAndChange = 0x4 | 0x80 | 0x100;
     private const ushort TypeBits = 0xF000;
     private const ushort RegularFile = 0x8000;
     private const ushort Folder = 0x4000;
@@ -55,14 +62,14 @@ internal static partial class FileKind
     }
 
     /// <summary>
-    /// The identity of what stands at the path itself, a link being a file of its own and not the one it leads to. Null where the
-    /// system cannot say; <paramref name="isMissing"/> where nothing stands there, or its folder is gone.
+    /// What stands at the path, or with <paramref name="followingLinks"/> what its link leads to, a link being otherwise a file of its
+    /// own. Null where the system cannot say; <paramref name="isMissing"/> where nothing stands there, or its folder is gone.
     /// </summary>
-    public static FileIdentity? IdentityAt(string path, out bool isMissing)
+    public static FileState? StateAt(string path, bool followingLinks, out bool isMissing)
     {
-        var status = Ask(CurrentFolder, path, NotFollowingLinks, InodeOnly, out var error);
+        var status = Ask(CurrentFolder, path, followingLinks ? 0 : NotFollowingLinks, LinksInodeAndChange, out var error);
         isMissing = error is NoSuchFile or NoSuchFolder;
-        return status?.Identity;
+        return status?.State;
     }
 
     private static Status? Ask(int folder, string path, int flags, uint mask) => Ask(folder, path, flags, mask, out _);
@@ -87,15 +94,20 @@ internal static partial class FileKind
     [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, out Status status);
 
-    /// <summary>The system's answer, whose layout is the same on every processor. Only the type, or only the identity, is asked for.</summary>
+    /// <summary>The system's answer, whose layout is the same on every processor. Only the fields that are read are asked for.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct Status
     {
+        [FieldOffset(16)] public uint Links;
         [FieldOffset(28)] public ushort Mode;
         [FieldOffset(32)] public ulong Inode;
+        [FieldOffset(96)] public long ChangedSeconds;
+        [FieldOffset(104)] public uint ChangedNanoseconds;
         [FieldOffset(136)] public uint DeviceMajor;
         [FieldOffset(140)] public uint DeviceMinor;
 
         public readonly FileIdentity Identity => new(DeviceMajor, DeviceMinor, Inode);
+
+        public readonly FileState State => new(Identity, Links, ChangedSeconds, ChangedNanoseconds);
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Stillbow.Engine.Storage;
 
 namespace Stillbow.Foundation.Context;
 
@@ -58,7 +59,7 @@ internal sealed class CounterFile<TValue>(string path, string typeName)
     {
         try
         {
-            Log.Warning($"An unreadable counter file is kept as \"{Runtime.Current.Data.SetAside(path)}\". {reason}");
+            Log.Warning($"An unreadable counter file is {DataDirectory.Telling(Runtime.Current.Data.SetAside(path))}. {reason}");
         }
         catch (Exception e) when (e.IsFileFailure)
         {

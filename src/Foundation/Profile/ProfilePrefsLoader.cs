@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stillbow.Engine.Storage;
 using Stillbow.Foundation.Saving;
 
 namespace Stillbow.Foundation.Profile;
@@ -62,7 +63,7 @@ public sealed class ProfilePrefsLoader(ILocalFileSaveSystem localFileSaveSystem,
 
     private PlayerProfileLoadingResponse SetAside(string reason)
     {
-        Log.Warning($"The unreadable profile is kept as \"{_localFileSaveSystem.SetAside(Key)}\". {reason}");
+        Log.Warning($"The unreadable profile is {DataDirectory.Telling(_localFileSaveSystem.SetAside(Key))}. {reason}");
         return Failure(reason);
     }
 }

@@ -11,8 +11,11 @@ public interface ILocalFileSaveSystem
 
     void Clear();
 
-    /// <summary>Frees the key of a damaged entry without losing what it held, and returns where that is now.</summary>
-    string SetAside(string key);
+    /// <summary>
+    /// Frees the key of a damaged entry without losing what it held, and returns where that is now; null where it is left in place,
+    /// since the data directory is no longer this game's.
+    /// </summary>
+    string? SetAside(string key);
 }
 
 /// <summary>Keeps each text in an encrypted file of the save folder, named by the hash of its key.</summary>
@@ -45,7 +48,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
         Runtime.Current.Data.DeleteFiles(_folderPath);
     }
 
-    public string SetAside(string key) => Runtime.Current.Data.SetAside(PathOf(Checked(key)));
+    public string? SetAside(string key) => Runtime.Current.Data.SetAside(PathOf(Checked(key)));
 
     /// <summary>The save folder's path. It is made if it can be; if not, each write will try again and report its failure.</summary>
     internal static string OpenFolder(IHasher hasher)

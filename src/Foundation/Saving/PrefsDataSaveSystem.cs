@@ -12,7 +12,7 @@ public sealed class PrefsDataSaveSystem : ILocalFileSaveSystem
     /// <summary>Deletes every preference, not only those set here.</summary>
     public void Clear() => Prefs.DeleteAll();
 
-    public string SetAside(string key)
+    public string? SetAside(string key)
     {
         var kept = $"{key}.unreadable";
         for (var number = 2; Has(kept); number++) kept = $"{key}.unreadable.{number}";
