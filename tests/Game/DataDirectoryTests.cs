@@ -47,6 +47,9 @@ public sealed class DataDirectoryTests
 
         /// <summary>A link to the lock's file, which the game must neither read as its own nor write through.</summary>
         LinkToFile,
+
+        /// <summary>Another name of the preferences, which writing the file in place would overwrite.</summary>
+        HardLink,
     }
 
     /// <summary>Where something strange stands, and whether it is there when the game starts.</summary>
@@ -70,6 +73,7 @@ public sealed class DataDirectoryTests
         { "lock", true, Stranger.Folder },
         { "lock", true, Stranger.Link },
         { "log.txt", true, Stranger.Link },
+        { "log.txt", true, Stranger.HardLink },
         { Profile, true, Stranger.Giant },
         { Profile, false, Stranger.Huge },
         { Counters, true, Stranger.Huge },
@@ -291,6 +295,13 @@ public sealed class DataDirectoryTests
                 break;
             case Stranger.LinkToFile:
                 File.CreateSymbolicLink(path, Path.Combine(root, "lock"));
+                break;
+            case Stranger.HardLink:
+                using (var ln = Process.Start("ln", [Path.Combine(root, "preferences.json"), path]))
+                {
+                    ln.WaitForExit();
+                    Assert.Equal(0, ln.ExitCode);
+                }
                 break;
             case Stranger.OneByteTooMany:
                 File.WriteAllText(path, "{}".PadRight((1 << 20) + 1));

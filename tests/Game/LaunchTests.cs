@@ -40,7 +40,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     /// <summary>What becomes of the lock's file while a game plays, as a player, a sync tool or a restore does it.</summary>
-    public enum LockFate { Deleted, ReplacedByAnEmptyFile, ReplacedByALink, DeletedWithTheWholeDirectory }
+    public enum LockFate { Deleted, ReplacedByAnEmptyFile, ReplacedByALink, ReplacedByAHardLinkToThePreferences, DeletedWithTheWholeDirectory }
 
     /// <summary>
     /// A game whose lock is gone has let a later launch in, or may yet. Whatever that launch saved outlasts every later save of the
@@ -50,6 +50,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData(LockFate.Deleted, true)]
     [InlineData(LockFate.ReplacedByAnEmptyFile, true)]
     [InlineData(LockFate.ReplacedByALink, true)]
+    [InlineData(LockFate.ReplacedByAHardLinkToThePreferences, true)]
     [InlineData(LockFate.DeletedWithTheWholeDirectory, true)]
     [InlineData(LockFate.Deleted, false)]
     [InlineData(LockFate.DeletedWithTheWholeDirectory, false)]
@@ -74,18 +75,36 @@ public sealed class LaunchTests : IDisposable
                 File.Delete(lockFile);
                 File.CreateSymbolicLink(lockFile, Path.Combine(_directory, "elsewhere"));
                 break;
+            case LockFate.ReplacedByAHardLinkToThePreferences:
+                File.Delete(lockFile);
+                Run("ln", Path.Combine(game.DataDirectory, "preferences.json"), lockFile);
+                break;
         }
 
         if (!isLaunchedAgain)
         {
+            var device = game.Runtime.Data.DeviceId;
             game.RushUntil(() => game.View.Run is not null && game.Room == 2);
-            Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
             var coins = game.Profile.GameContext.LastSoftCurrency;
-            game.Relaunch();
+            game.Send(HostEventKind.Quit);
 
-            // Only a change of the preferences writes them, and none came since the whole directory was deleted.
-            Prefs.Set(PreferenceFlags.FirstLoad, "");
-            Prefs.Set(PreferenceFlags.TutorialComplete, "");
+            if (fate == LockFate.DeletedWithTheWholeDirectory)
+            {
+                // Deleted to start afresh: the game made nothing there again, so the next launch has no profile, and a new device.
+                Assert.False(Directory.Exists(game.DataDirectory), "The game wrote into the directory that was deleted.");
+                Assert.Single(game.Logged, entry => entry.Message.Contains("its lock was gone, and the directory itself was deleted", StringComparison.Ordinal));
+                game.Relaunch(crashed: true);
+                game.Tick();
+                Assert.False(Prefs.Has(PreferenceFlags.FirstLoad), "The privacy policy counts as accepted in a fresh start.");
+                Assert.NotEqual(device, game.Runtime.Data.DeviceId);
+                return;
+            }
+
+            game.Relaunch(crashed: true);
+            // All that the game keeps is there, or back, and the lock is its own again.
+            Assert.Single(game.Logged, entry => entry.Message.Contains("was gone, and is taken again", StringComparison.Ordinal));
+            Assert.True(Prefs.Has(PreferenceFlags.FirstLoad) && Prefs.Has(PreferenceFlags.TutorialComplete), "The preferences were lost.");
+            Assert.Equal(device, game.Runtime.Data.DeviceId);
             game.AwaitMenu();
             Assert.Equal((2, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
             return;
@@ -108,6 +127,124 @@ public sealed class LaunchTests : IDisposable
         game.AwaitMenu();
         Assert.Equal(reached, (game.Profile.SoftCurrency, game.Profile.OpenedDungeon));
         Assert.Single(game.Logged, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("is no longer this game's", StringComparison.Ordinal));
+    }
+
+    /// <summary>How another directory, without a lock, comes to stand where the game plays.</summary>
+    public enum Return
+    {
+        /// <summary>A backup copied back over the directory, file by file: the same folder, each file a new one.</summary>
+        RestoredFromABackup,
+
+        /// <summary>The data directory, a link, pointed at another directory.</summary>
+        ThroughARePointedLink,
+    }
+
+    /// <summary>
+    /// A lock that is missing is taken again only over what the game left there. Whatever else stands there now is the player's,
+    /// and is kept whole: every file as it was put there, and none added.
+    /// </summary>
+    [Theory]
+    [InlineData(Return.RestoredFromABackup)]
+    [InlineData(Return.ThroughARePointedLink)]
+    public void A_directory_restored_or_re_pointed_while_the_game_plays_keeps_what_was_put_there(Return how)
+    {
+        var options = Installation.Read(settingsFile: null, contentDirectory: null);
+        var other = Path.Combine(_directory, "other");
+        using (var before = new LaunchedGame(other, options with { Seed = 2 })) TestGame.PlayOneDungeon(before);
+        File.Delete(Path.Combine(other, "lock"));
+
+        var played = Directory.CreateDirectory(Path.Combine(_directory, "played")).FullName;
+        var data = played;
+        if (how == Return.ThroughARePointedLink) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
+        var putThere = how == Return.RestoredFromABackup ? played : other;
+        SortedDictionary<string, string>? put = null;
+
+        using var game = new LaunchedGame(data, options);
+        var warnings = new List<string>();
+        game.Runtime.Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Warning) warnings.Add(entry.Message);
+        };
+        TestGame.PlayOneDungeon(game, onlooker: () =>
+        {
+            // Once, as the first room of a dungeon begins, after the game has saved all that it keeps, and before it saves again.
+            if (put is not null || new GameView().Dungeon is null) return;
+            if (how == Return.RestoredFromABackup)
+            {
+                foreach (var folder in Directory.GetDirectories(played)) Directory.Delete(folder, recursive: true);
+                foreach (var file in Directory.GetFiles(played)) File.Delete(file);
+                foreach (var file in Directory.GetFiles(other, "*", SearchOption.AllDirectories))
+                {
+                    var copy = Path.Combine(played, Path.GetRelativePath(other, file));
+                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                    File.Copy(file, copy);
+                }
+            }
+            else
+            {
+                File.Delete(data);
+                Directory.CreateSymbolicLink(data, other);
+            }
+            put = Contents(putThere);
+        });
+        game.Dispose();
+
+        Assert.NotNull(put);
+        Assert.Equal(put, Contents(putThere));
+        Assert.Single(warnings, warning => warning.Contains("is no longer this game's, since its lock was gone, and", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// As in a directory that is read-only for a while: made immutable, since a read-only mode does not stop root. Each save in the
+    /// meantime is an error, for the player is told nothing else, and the next save once it can be written takes the lock again.
+    /// </summary>
+    [Fact]
+    public void A_lock_that_cannot_be_made_again_is_tried_at_each_save_and_saving_resumes_once_the_directory_can_be_written()
+    {
+        using var game = TestGame.InMenu();
+        game.ExpectError("was gone, and cannot be made again yet");
+        File.Delete(Path.Combine(game.DataDirectory, "lock"));
+        Run("chattr", "+i", game.DataDirectory);
+        try
+        {
+            game.Tap(game.Menu.playButton);
+            game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+        }
+        finally
+        {
+            Run("chattr", "-i", game.DataDirectory);
+        }
+        Assert.Contains(game.Logged, entry => entry.Level == LogLevel.Error && entry.Message.StartsWith("The profile was not saved", StringComparison.Ordinal));
+
+        game.RushUntil(() => game.Room == 2);
+        var coins = game.Profile.GameContext.LastSoftCurrency;
+        game.Send(HostEventKind.Quit);
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        Assert.Equal((2, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
+        Assert.Single(game.Logged, entry => entry.Message.Contains("was gone, and is taken again", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("is no longer this game's", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// As a network mount without a lock manager answers, through the system call itself. Only "already held" keeps a launch out;
+    /// any other answer lets the game play unlocked, as far as it can here without a display, with one warning.
+    /// </summary>
+    [Theory]
+    [InlineData("ENOLCK")]
+    [InlineData("EOPNOTSUPP")]
+    [InlineData("EINVAL")]
+    public async Task A_file_system_that_cannot_lock_lets_the_game_play_unlocked_and_says_so_once(string error)
+    {
+        var game = Start(
+            "strace", "-f", "-o", "/dev/null", "-e", "trace=flock", "-e", $"inject=flock:error={error}",
+            Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", _directory);
+        var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+        await game.WaitForExitAsync();
+
+        Assert.StartsWith("There is no display", errors, StringComparison.Ordinal);
+        var warnings = File.ReadAllLines(Path.Combine(_directory, "log.txt")).Where(line => line.Contains("Warning:", StringComparison.Ordinal));
+        Assert.Equal([$"{Path.Combine(_directory, "lock")} cannot be locked"], warnings.Select(line => line.Split("Warning: ")[1].Split(" (")[0]));
     }
 
     /// <summary>Whether .NET is told to take no file locks of its own, which must not open the directory to a second launch.</summary>
@@ -239,6 +376,20 @@ public sealed class LaunchTests : IDisposable
 
     private static async Task<T> Within<T>(Task<T> task, string failure) =>
         await Task.WhenAny(task, Task.Delay(Bound)) == task ? await task : throw new TimeoutException($"Within {Bound.TotalSeconds} s, {failure}.");
+
+    /// <summary>Each file below the folder, by its path there, with its bytes.</summary>
+    private static SortedDictionary<string, string> Contents(string folder) =>
+        new(Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(file => Path.GetRelativePath(folder, file), file => Convert.ToBase64String(File.ReadAllBytes(file))), StringComparer.Ordinal);
+
+    /// <summary>A tool that the test needs, which must succeed.</summary>
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardError = true })!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed: {errors}");
+    }
 
     private static bool Ticked(TestGame game)
     {

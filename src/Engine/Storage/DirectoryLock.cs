@@ -43,7 +43,7 @@ internal sealed partial class DirectoryLock : IDisposable
         /// <summary>Nothing: the file, or the whole directory, was deleted.</summary>
         Missing,
 
-        /// <summary>Another file or a link, which another launch may hold, or a file with more than one name.</summary>
+        /// <summary>Another file or a link, which another launch may hold.</summary>
         Lost,
     }
 
@@ -62,11 +62,11 @@ internal sealed partial class DirectoryLock : IDisposable
     public Standing Look()
     {
         if (_identity is not { } held) return Standing.Held;
-        var now = FileKind.StateAt(_path, followingLinks: false, out var isMissing);
-        if (isMissing) return Standing.Missing;
+        var now = FileKind.StateAt(_path, followingLinks: false, out var isMissing)?.Identity;
 
-        // A second name is another kept file in the lock's place, or a way for another launch to reach it.
-        return now is not { } state || (state.Identity == held && state.Links <= 1) ? Standing.Held : Standing.Lost;
+        // Another name of another file, such as a hard link to the preferences, is another file here. A second name that the held
+        // file gains, as a backup made of hard links gives it, changes nothing here: a launch there sets that one aside.
+        return now == held ? Standing.Held : isMissing ? Standing.Missing : now is null ? Standing.Held : Standing.Lost;
     }
 
     /// <param name="path">
