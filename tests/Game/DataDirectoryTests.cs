@@ -207,6 +207,27 @@ public sealed class DataDirectoryTests
         }
     }
 
+    /// <summary>Once another file stands at the lock, a damaged profile there is another launch's, and neither moved nor said to be.</summary>
+    [Fact]
+    public void A_damaged_file_in_a_directory_that_is_no_longer_the_games_is_left_where_it_stands_and_the_log_says_so()
+    {
+        using var game = TestGame.InMenu();
+        var lockFile = game.Runtime.Data.PathOf("lock");
+        File.Delete(lockFile);
+        File.WriteAllBytes(lockFile, []);
+        var profile = Path.Combine(game.DataDirectory, Profile);
+        File.WriteAllText(profile, "damaged");
+
+        game.Tap(game.Menu.playButton);
+        game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+
+        Assert.Equal("damaged", File.ReadAllText(profile));
+        Assert.False(File.Exists(profile + ".unreadable"), "The profile was set aside in a directory that is no longer the game's.");
+        Assert.Contains(game.Logged, entry => entry.Message.StartsWith(
+            "The unreadable profile is left where it stands, since the data directory is no longer this game's", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Logged, entry => entry.Message.Contains("kept as", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Coins_experience_and_counters_at_the_largest_values_stop_there_and_the_run_goes_on()
     {

@@ -60,13 +60,14 @@ public sealed class ProfilePrefsSaver(
 
     private string? FindObjection(IPlayerProfile profile)
     {
-        IPlayerProfile? stored = null;
-        _profileLoader.Load(response => stored = response.Profile);
-        if (stored is not null)
+        PlayerProfileLoadingResponse? loaded = null;
+        _profileLoader.Load(response => loaded = response);
+        if (loaded?.Profile is { } stored)
             return _playerProgressValidator.IsValid(stored, profile) ? null : "Progress is not valid. Please check player profiles.";
 
-        // The loader has set aside a damaged entry, so one that is still there merely could not be opened.
-        if (_localFileSaveSystem.Has(Key)) return "Unable to load existing profile. Please check loader or deserializer.";
+        // The loader has set aside a damaged entry, or left it where it stands in a directory that is no longer this game's, where
+        // saving keeps the profile in memory. Only one that could not be opened may yet hold progress that this save would undo.
+        if (loaded is not { IsUnavailable: false }) return "Unable to load existing profile. Please check loader or deserializer.";
         return _playerProgressValidator.IsValid(profile) ? null : "Unable to save profile. Progress is not valid.";
     }
 }
