@@ -135,6 +135,9 @@ public sealed class LaunchTests : IDisposable
         /// <summary>A backup copied back over the directory, file by file: the same folder, each file a new one.</summary>
         RestoredFromABackup,
 
+        /// <summary>A backup copied over the game's own files, as a copy onto files that exist does: each file the same, and rewritten.</summary>
+        RewrittenFromABackup,
+
         /// <summary>The data directory, a link, pointed at another directory.</summary>
         ThroughARePointedLink,
     }
@@ -145,6 +148,7 @@ public sealed class LaunchTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(Return.RestoredFromABackup)]
+    [InlineData(Return.RewrittenFromABackup)]
     [InlineData(Return.ThroughARePointedLink)]
     public void A_directory_restored_or_re_pointed_while_the_game_plays_keeps_what_was_put_there(Return how)
     {
@@ -156,7 +160,7 @@ public sealed class LaunchTests : IDisposable
         var played = Directory.CreateDirectory(Path.Combine(_directory, "played")).FullName;
         var data = played;
         if (how == Return.ThroughARePointedLink) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
-        var putThere = how == Return.RestoredFromABackup ? played : other;
+        var putThere = how == Return.ThroughARePointedLink ? other : played;
         SortedDictionary<string, string>? put = null;
 
         using var game = new LaunchedGame(data, options);
@@ -173,11 +177,18 @@ public sealed class LaunchTests : IDisposable
             {
                 foreach (var folder in Directory.GetDirectories(played)) Directory.Delete(folder, recursive: true);
                 foreach (var file in Directory.GetFiles(played)) File.Delete(file);
+            }
+            if (how != Return.ThroughARePointedLink)
+            {
+                File.Delete(Path.Combine(played, "lock"));
                 foreach (var file in Directory.GetFiles(other, "*", SearchOption.AllDirectories))
                 {
+                    // Written into the file that stands there, if one does, which keeps its identity.
                     var copy = Path.Combine(played, Path.GetRelativePath(other, file));
                     Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                    File.Copy(file, copy);
+                    using var target = new FileStream(copy, FileMode.OpenOrCreate, FileAccess.Write);
+                    target.SetLength(0);
+                    target.Write(File.ReadAllBytes(file));
                 }
             }
             else
@@ -377,9 +388,10 @@ public sealed class LaunchTests : IDisposable
     private static async Task<T> Within<T>(Task<T> task, string failure) =>
         await Task.WhenAny(task, Task.Delay(Bound)) == task ? await task : throw new TimeoutException($"Within {Bound.TotalSeconds} s, {failure}.");
 
-    /// <summary>Each file below the folder, by its path there, with its bytes.</summary>
+    /// <summary>Each file below the folder, by its path there, with its bytes; but for the logs, which a game writes as long as it runs.</summary>
     private static SortedDictionary<string, string> Contents(string folder) =>
         new(Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => !Path.GetFileName(file).StartsWith("log.", StringComparison.Ordinal))
             .ToDictionary(file => Path.GetRelativePath(folder, file), file => Convert.ToBase64String(File.ReadAllBytes(file))), StringComparer.Ordinal);
 
     /// <summary>A tool that the test needs, which must succeed.</summary>
