@@ -140,6 +140,12 @@ public sealed class LaunchTests : IDisposable
 
         /// <summary>The data directory, a link, pointed at another directory.</summary>
         ThroughARePointedLink,
+
+        /// <summary>
+        /// Only the files that a later launch on a directory reads and does not write, the device's id and the preferences, put back
+        /// as it starts.
+        /// </summary>
+        PartlyRestoredFromABackup,
     }
 
     /// <summary>
@@ -150,6 +156,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData(Return.RestoredFromABackup)]
     [InlineData(Return.RewrittenFromABackup)]
     [InlineData(Return.ThroughARePointedLink)]
+    [InlineData(Return.PartlyRestoredFromABackup)]
     public void A_directory_restored_or_re_pointed_while_the_game_plays_keeps_what_was_put_there(Return how)
     {
         var options = Installation.Read(settingsFile: null, contentDirectory: null);
@@ -158,6 +165,7 @@ public sealed class LaunchTests : IDisposable
         File.Delete(Path.Combine(other, "lock"));
 
         var played = Directory.CreateDirectory(Path.Combine(_directory, "played")).FullName;
+        if (how == Return.PartlyRestoredFromABackup) CopyInto(played, other);
         var data = played;
         if (how == Return.ThroughARePointedLink) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
         var putThere = how == Return.ThroughARePointedLink ? other : played;
@@ -171,30 +179,31 @@ public sealed class LaunchTests : IDisposable
         };
         TestGame.PlayOneDungeon(game, onlooker: () =>
         {
-            // Once, as the first room of a dungeon begins, after the game has saved all that it keeps, and before it saves again.
-            if (put is not null || new GameView().Dungeon is null) return;
-            if (how == Return.RestoredFromABackup)
+            // Once, as the first room of a dungeon begins, after the game has saved all that it keeps, and before it saves again; a
+            // game that plays on a directory cleared before goes back to the menu and quits, and is given its files as it starts.
+            if (put is not null || (how != Return.PartlyRestoredFromABackup && new GameView().Dungeon is null)) return;
+            if (how != Return.ThroughARePointedLink) File.Delete(Path.Combine(played, "lock"));
+            switch (how)
             {
-                foreach (var folder in Directory.GetDirectories(played)) Directory.Delete(folder, recursive: true);
-                foreach (var file in Directory.GetFiles(played)) File.Delete(file);
-            }
-            if (how != Return.ThroughARePointedLink)
-            {
-                File.Delete(Path.Combine(played, "lock"));
-                foreach (var file in Directory.GetFiles(other, "*", SearchOption.AllDirectories))
-                {
-                    // Written into the file that stands there, if one does, which keeps its identity.
-                    var copy = Path.Combine(played, Path.GetRelativePath(other, file));
-                    Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                    using var target = new FileStream(copy, FileMode.OpenOrCreate, FileAccess.Write);
-                    target.SetLength(0);
-                    target.Write(File.ReadAllBytes(file));
-                }
-            }
-            else
-            {
-                File.Delete(data);
-                Directory.CreateSymbolicLink(data, other);
+                case Return.RestoredFromABackup:
+                    foreach (var folder in Directory.GetDirectories(played)) Directory.Delete(folder, recursive: true);
+                    foreach (var file in Directory.GetFiles(played)) File.Delete(file);
+                    CopyInto(played, other);
+                    break;
+                case Return.RewrittenFromABackup:
+                    CopyInto(played, other);
+                    break;
+                case Return.ThroughARePointedLink:
+                    File.Delete(data);
+                    Directory.CreateSymbolicLink(data, other);
+                    break;
+                case Return.PartlyRestoredFromABackup:
+                    foreach (var name in new[] { "device-id", "preferences.json" })
+                    {
+                        File.Delete(Path.Combine(played, name));
+                        File.Copy(Path.Combine(other, name), Path.Combine(played, name));
+                    }
+                    break;
             }
             put = Contents(putThere);
         });
@@ -202,7 +211,8 @@ public sealed class LaunchTests : IDisposable
 
         Assert.NotNull(put);
         Assert.Equal(put, Contents(putThere));
-        Assert.Single(warnings, warning => warning.Contains("is no longer this game's, since its lock was gone, and", StringComparison.Ordinal));
+        var why = how == Return.ThroughARePointedLink ? "the directory is another folder now" : $"\"{played}{Path.DirectorySeparatorChar}";
+        Assert.Single(warnings, warning => warning.Contains($"is no longer this game's, since its lock was gone, and {why}", StringComparison.Ordinal));
     }
 
     /// <summary>
@@ -387,6 +397,19 @@ public sealed class LaunchTests : IDisposable
 
     private static async Task<T> Within<T>(Task<T> task, string failure) =>
         await Task.WhenAny(task, Task.Delay(Bound)) == task ? await task : throw new TimeoutException($"Within {Bound.TotalSeconds} s, {failure}.");
+
+    /// <summary>Copies each file of a folder, into the file that stands there where one does, which keeps its identity.</summary>
+    private static void CopyInto(string folder, string from)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            using var target = new FileStream(copy, FileMode.OpenOrCreate, FileAccess.Write);
+            target.SetLength(0);
+            target.Write(File.ReadAllBytes(file));
+        }
+    }
 
     /// <summary>Each file below the folder, by its path there, with its bytes; but for the logs, which a game writes as long as it runs.</summary>
     private static SortedDictionary<string, string> Contents(string folder) =>

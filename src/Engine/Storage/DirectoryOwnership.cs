@@ -66,7 +66,7 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
     /// <summary>Remembers a kept file as it stands after this game wrote it.</summary>
     public void Wrote(string path)
     {
-        if (_lock is not null && FileKind.StateAt(path, followingLinks: false, out _) is { } state) _known[path] = state;
+        if (FileKind.StateAt(path, followingLinks: false, out _) is { } state) _known[path] = state;
         else _known.Remove(path);
     }
 
@@ -110,11 +110,7 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
         if (isRootMissing) return "the directory itself was deleted";
         if (rootNow?.Identity != _rootIdentity) return "the directory is another folder now";
         foreach (var (path, state) in _known)
-        {
-            var now = FileKind.StateAt(path, followingLinks: false, out var isMissing);
-            if (isMissing) return $"\"{path}\" was deleted";
-            if (now != state) return $"\"{path}\" was replaced or changed";
-        }
+            if (FileKind.StateAt(path, followingLinks: false, out _) != state) return $"\"{path}\" was deleted, replaced or changed";
         return null;
     }
 
