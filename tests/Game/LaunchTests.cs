@@ -59,6 +59,10 @@ public sealed class LaunchTests : IDisposable
     {
         using var game = TestGame.InMenu();
         var lockFile = Path.Combine(game.DataDirectory, "lock");
+        var device = game.Runtime.Data.DeviceId;
+
+        // Without a later launch, in play, once the game has saved again what it read at launch.
+        if (!isLaunchedAgain) game.RushUntil(() => game.View.Run is not null && game.Room == 1);
         switch (fate)
         {
             case LockFate.DeletedWithTheWholeDirectory:
@@ -83,7 +87,6 @@ public sealed class LaunchTests : IDisposable
 
         if (!isLaunchedAgain)
         {
-            var device = game.Runtime.Data.DeviceId;
             game.RushUntil(() => game.View.Run is not null && game.Room == 2);
             var coins = game.Profile.GameContext.LastSoftCurrency;
             game.Send(HostEventKind.Quit);
@@ -141,11 +144,11 @@ public sealed class LaunchTests : IDisposable
         /// <summary>The data directory, a link, pointed at another directory.</summary>
         ThroughARePointedLink,
 
-        /// <summary>
-        /// Only the files that a later launch on a directory reads and does not write, the device's id and the preferences, put back
-        /// as it starts.
-        /// </summary>
+        /// <summary>Only the files that a first launch writes once and does not read again, the device's id and the preferences.</summary>
         PartlyRestoredFromABackup,
+
+        /// <summary>The same files put back as a later launch starts, which reads them and does not write them.</summary>
+        PartlyRestoredAsALaterLaunchStarts,
     }
 
     /// <summary>
@@ -157,6 +160,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData(Return.RewrittenFromABackup)]
     [InlineData(Return.ThroughARePointedLink)]
     [InlineData(Return.PartlyRestoredFromABackup)]
+    [InlineData(Return.PartlyRestoredAsALaterLaunchStarts)]
     public void A_directory_restored_or_re_pointed_while_the_game_plays_keeps_what_was_put_there(Return how)
     {
         var options = Installation.Read(settingsFile: null, contentDirectory: null);
@@ -165,7 +169,7 @@ public sealed class LaunchTests : IDisposable
         File.Delete(Path.Combine(other, "lock"));
 
         var played = Directory.CreateDirectory(Path.Combine(_directory, "played")).FullName;
-        if (how == Return.PartlyRestoredFromABackup) CopyInto(played, other);
+        if (how == Return.PartlyRestoredAsALaterLaunchStarts) CopyInto(played, other);
         var data = played;
         if (how == Return.ThroughARePointedLink) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
         var putThere = how == Return.ThroughARePointedLink ? other : played;
@@ -181,7 +185,7 @@ public sealed class LaunchTests : IDisposable
         {
             // Once, as the first room of a dungeon begins, after the game has saved all that it keeps, and before it saves again; a
             // game that plays on a directory cleared before goes back to the menu and quits, and is given its files as it starts.
-            if (put is not null || (how != Return.PartlyRestoredFromABackup && new GameView().Dungeon is null)) return;
+            if (put is not null || (how != Return.PartlyRestoredAsALaterLaunchStarts && new GameView().Dungeon is null)) return;
             if (how != Return.ThroughARePointedLink) File.Delete(Path.Combine(played, "lock"));
             switch (how)
             {
@@ -197,7 +201,7 @@ public sealed class LaunchTests : IDisposable
                     File.Delete(data);
                     Directory.CreateSymbolicLink(data, other);
                     break;
-                case Return.PartlyRestoredFromABackup:
+                case Return.PartlyRestoredFromABackup or Return.PartlyRestoredAsALaterLaunchStarts:
                     foreach (var name in new[] { "device-id", "preferences.json" })
                     {
                         File.Delete(Path.Combine(played, name));

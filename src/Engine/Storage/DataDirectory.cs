@@ -91,7 +91,7 @@ public sealed class DataDirectory : IDisposable
                 if (flushToDisk) RandomAccess.FlushToDisk(file);
             }
             File.Move(scratch, path, overwrite: true);
-            _ownership.Wrote(path);
+            _ownership.Wrote(path, flushToDisk);
             _unwritten.Remove(path);
         }
         catch (Exception e)

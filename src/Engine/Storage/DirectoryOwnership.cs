@@ -13,7 +13,9 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
 
     /// <summary>
     /// By path, each kept file as this launch last wrote it, or first read it. Only compared once the lock is found missing, to tell
-    /// a lock deleted alone from a directory changed around it; a file that is missing by then has changed too.
+    /// a lock deleted alone from a directory changed around it; a file that is missing by then has changed too. Files that are
+    /// written without being flushed, and never read, are not among them: stored events pile up by the thousand while the
+    /// collector cannot be reached, and the profile, the preferences and the device's id, flushed each, tell enough.
     /// </summary>
     private readonly Dictionary<string, FileState> _known = [];
 
@@ -63,9 +65,10 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
         return TakeAgain();
     }
 
-    /// <summary>Remembers a kept file as it stands after this game wrote it.</summary>
-    public void Wrote(string path)
+    /// <summary>Remembers a kept file as it stands after this game wrote it, if it was flushed to the disk or is known already.</summary>
+    public void Wrote(string path, bool isFlushed)
     {
+        if (!isFlushed && !_known.ContainsKey(path)) return;
         if (FileKind.StateAt(path, followingLinks: false, out _) is { } state) _known[path] = state;
         else _known.Remove(path);
     }
