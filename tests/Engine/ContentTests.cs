@@ -55,6 +55,8 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
     [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
     [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
+    [InlineData("Servings: 1\nFeeds: [block,'block, #ffcc00']", "3: Feeds: no layer named \"block, #ffcc00\"")]
+    [InlineData("Servings: 1\nSide: {'Title: #ffcc00': 1}", "3: Title: #ffcc00: Recipe has no such field")]
     [InlineData("Servings: \"\\e[2J\\a\\0\\u202e\\\\\\\"\"", "2: Servings: expected a whole number in range, found \"\\u001b[2J\\u0007\\0\\u202e\\\\\\\"\"")]
     [InlineData("Servings: 1\n\"Sal\\nt\\r\": 2", "3: Sal\\nt\\r: Recipe has no such field")]
     [InlineData("Servings: 1\nFeeds: [block,\nblock]", "4: not valid YAML: between brackets, a line must be indented further than the line where they open")]
