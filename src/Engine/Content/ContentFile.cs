@@ -97,6 +97,10 @@ internal sealed partial class ContentFile
         {
             throw Error(tag.Start.Line, $"not valid YAML: {ContentText.Quote(tag.Handle + tag.Suffix)} is not a tag that YAML allows");
         }
+        catch (ArgumentException e)
+        {
+            throw Error(scanner.CurrentPosition.Line, $"not valid YAML: {ContentText.Show(e.Message)}");
+        }
 
         if (stream.Documents is [_, var second, ..]) throw Error(second.RootNode.Start.Line, "a file holds only one document");
         var root = stream.Documents is [var first] ? first.RootNode : new YamlScalarNode("");
