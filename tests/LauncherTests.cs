@@ -44,6 +44,33 @@ public sealed class LauncherTests : IDisposable
         Assert.Empty(_output.ToString());
     }
 
+    /// <summary>
+    /// A settings file's text reaches the terminal only escaped and cut: neither a line break nor a terminal's command in a key,
+    /// nor a file name that holds one, splits the one line or acts on the screen, and a key of 700 KB shows its first hundred characters.
+    /// </summary>
+    public static TheoryData<string, string, string> QuotedSettings => new()
+    {
+        { "settings.json", """{"\u001b[2J\u001b[31mRED": "x"}""", ":1: \\u001b[2J\\u001b[31mRED: GameSettings has no such field" },
+        { "settings.json", """{"site\nUrl\u0007\u0000\u202e\u009b": "x"}""", ":1: site\\nUrl\\u0007\\0\\u202e\\u009b: GameSettings has no such field" },
+        { "settings.json", $"{{\"{new string('k', 700_000)}\": 1}}", $":1: {new string('k', 100)}…: GameSettings has no such field" },
+        { "set\ntings\u001b[2J.yaml", "siteUrl: [", "\\ntings\\u001b[2J.yaml:2: not valid YAML: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuotedSettings))]
+    public void A_refusal_prints_a_files_text_on_one_short_line_with_no_control_character(string name, string text, string shown)
+    {
+        File.WriteAllText(Path.Combine(_folder, name), text);
+
+        Assert.Equal(1, Launch($"--data-dir ~/data --settings ~/{name}"));
+
+        var printed = _errors.ToString();
+        Assert.Contains(shown, printed);
+        Assert.EndsWith("\n", printed);
+        Assert.DoesNotContain(printed[..^1], char.IsControl);
+        Assert.True(printed.Length < 300, $"The refusal is {printed.Length} characters long.");
+    }
+
     /// <summary>Each row breaks one file of a copy of the game's content. Without a find, the file is replaced whole.</summary>
     [Theory]
     [InlineData("enemies/spitter.yaml", "[!MobComponentsView {}, ", "[", "enemies/spitter.yaml:5: Template: ")]

@@ -28,7 +28,7 @@ public sealed class HitReactionSettings : Asset, IValidated
     public AnimationCurvesVector PositionCurves => _positionCurves ??= new(_positionCurveX, _positionCurveY, _positionCurveZ);
 
     public void Validate(ContentCheck check) => check.That(
-        ModelRenderer.HasProperty(ShaderParameterName), nameof(ShaderParameterName), $"a model has no property \"{ShaderParameterName}\"");
+        ModelRenderer.HasProperty(ShaderParameterName), nameof(ShaderParameterName), $"a model has no property {ContentText.Quote(ShaderParameterName)}");
 }
 
 /// <summary>Three curves read together as a vector.</summary>

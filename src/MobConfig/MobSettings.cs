@@ -31,7 +31,7 @@ public sealed class MobSettings : Asset, IValidated
             check.Fail(nameof(Behaviour), $"each enemy's copy of this tree would be made of more than {MaxTreeNodes} nodes");
             return;
         }
-        foreach (var slot in Behaviour.OpenSlots) check.Fail(nameof(Behaviour), $"the slot \"{slot}\" of \"{Behaviour}\" is not filled");
+        foreach (var slot in Behaviour.OpenSlots) check.Fail(nameof(Behaviour), $"the slot {ContentText.Quote(slot)} of \"{Behaviour}\" is not filled");
 
         // Reported where the tree's end is written, which for the death slot's default is the frame that all enemies share.
         if (Behaviour.WhereEndIsMissed(node => node is IMobDeath) is { } end)

@@ -55,8 +55,17 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
     [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
     [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
+    [InlineData("Servings: 1\nFeeds: [block,'block, #ffcc00']", "3: Feeds: no layer named \"block, #ffcc00\"")]
+    [InlineData("Servings: 1\nSide: {'Title: #ffcc00': 1}", "3: Title: #ffcc00: Recipe has no such field")]
+    [InlineData("Servings: \"\\e[2J\\a\\0\\u202e\\\\\\\"\"", "2: Servings: expected a whole number in range, found \"\\u001b[2J\\u0007\\0\\u202e\\\\\\\"\"")]
+    [InlineData("Servings: 1\n\"Sal\\nt\\r\": 2", "3: Sal\\nt\\r: Recipe has no such field")]
+    [InlineData("Servings: 1\nFeeds: [block,\nblock]", "4: not valid YAML: between brackets, a line must be indented further than the line where they open")]
+    [InlineData("Servings: 1\nSide:\n  : Servings: 1", "4: not valid YAML: a map cannot start on the line of the key that holds it")]
+    [InlineData("Servings: !!one]two 1", "2: not valid YAML: \"!!one]two\" is not a tag that YAML allows")]
+    [InlineData("Servings: 1\nSide: *nowhere", "3: *nowhere comes before any &anchor of that name")]
     [MemberData(nameof(DeepNesting))]
     [MemberData(nameof(MultiplyingAliases))]
+    [MemberData(nameof(LongText))]
     public void A_mistake_names_its_file_line_and_field(string fields, string expected)
     {
         var error = Assert.Throws<ContentException>(() =>
@@ -66,6 +75,39 @@ public sealed class ContentTests
         });
         Assert.StartsWith("content/test/stew.yaml:" + expected, error.Message, StringComparison.Ordinal);
         Assert.Single(error.Errors);
+        Assert.True(error.Message.Length < 200, $"The message is {error.Message.Length} characters long.");
+    }
+
+    /// <summary>An unquoted #ffcc00 where a value starts is a comment to YAML, however the key before it is quoted; in quotes it is text.</summary>
+    [Theory]
+    [InlineData("'Glaze': #ffcc00", null)]
+    [InlineData("\"Glaze\": #ffcc00", null)]
+    [InlineData("Side: {'Servings': 1, 'Glaze': #ffcc00}", null)]
+    [InlineData("Side: {\"Title\": 'it''s', Glaze: #ffcc00, Servings: 1}", null)]
+    [InlineData("Side: {\"Title\": \"a\\\"b\", Glaze: #ffcc00, Servings: 1}", null)]
+    [InlineData("Steps: [#ffcc00]", null)]
+    [InlineData("Side: &glaze #ffcc00aa", null)]
+    [InlineData("Title: 'a: #ffcc00'", "a: #ffcc00")]
+    [InlineData("Title: 'it''s: #ffcc00'", "it's: #ffcc00")]
+    [InlineData("Title: \"a\\\": #ffcc00\"", "a\": #ffcc00")]
+    [InlineData("Title: a#ffcc00", "a#ffcc00")]
+    [InlineData("Title: a # Glaze: #ffcc00", "a")]
+    [InlineData("Title: \"#ffcc00\" # - #ffcc00", "#ffcc00")]
+    public void A_colour_needs_quotes_after_any_key(string field, string? title)
+    {
+        Recipe Load()
+        {
+            using var game = TestRuntime.WithContent(("content/test/stew.yaml", $"!Recipe\nServings: 1\n{field}"));
+            return Assets.Get<Recipe>("stew");
+        }
+
+        if (title is not null)
+        {
+            Assert.Equal(title, Load().Title);
+            return;
+        }
+        var error = Assert.Throws<ContentException>(() => Load());
+        Assert.Matches("""^content/test/stew\.yaml:3: a colour needs quotes, because # starts a comment: "#ffcc00(aa)?"$""", error.Message);
     }
 
     /// <summary>The file's map is the first level, so these lists nest 64 and 65 deep, and then as deep as the YAML library's stack.</summary>
@@ -74,6 +116,14 @@ public sealed class ContentTests
         { $"Servings: 1\nSteps: {new string('[', 63)}{new string(']', 63)}", "3: Steps: expected the name of an asset, or a !Tag" },
         { $"Servings: 1\nSteps: {new string('[', 64)}{new string(']', 64)}", "3: lists and maps nest here more than 64 deep" },
         { $"Servings: 1\nSteps: {new string('[', 100_000)}{new string(']', 100_000)}", "3: lists and maps nest here more than 64 deep" },
+    };
+
+    /// <summary>What a message quotes from the file is cut after a hundred characters, escapes counted as shown.</summary>
+    public static TheoryData<string, string> LongText => new()
+    {
+        { $"Servings: {new string('9', 700_000)}", $"2: Servings: expected a whole number in range, found \"{new string('9', 100)}…\"" },
+        { $"Servings: 1\nSide: {new string('\u00e9', 99)}\u001b", $"3: Side: no asset named \"{new string('\u00e9', 99)}…\"" },
+        { $"{{Servings: 1, \"{new string('s', 700_000)}\": 1}}", $"2: {new string('s', 100)}…: Recipe has no such field" },
     };
 
     /// <summary>

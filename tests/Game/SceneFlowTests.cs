@@ -158,6 +158,26 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_resumed_run_whose_limit_is_the_largest_number_is_given_back_all_of_its_abilities()
+    {
+        var saved = new List<string>();
+        using var game = TestGame.InMenuWith(
+            profile =>
+            {
+                var catalogue = Assets.Get<AbilitiesBase>("abilities").allAbilities;
+                saved = [.. catalogue.OfType<StoredAbility>().Take(3).Select(ability => ability.Id)];
+                (profile.GameContext.LastState, profile.GameContext.LastLevel) = (GameState.Core, 3);
+                profile.GameContext.Abilities = saved;
+            },
+            ("abilities/ability-limits.yaml", $"!AbilitiesParameters\nAbilitiesLimit: {int.MaxValue}"));
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+
+        Assert.Equal(3, saved.Count);
+        Assert.Equal(saved, game.Run.Abilities.abilitiesStorage.abilities.Select(ability => ability.Id));
+    }
+
+    [Fact]
     public void A_run_that_is_given_up_is_not_offered_again()
     {
         using var game = TestGame.InRoom(2);

@@ -44,9 +44,9 @@ public sealed class TestGame : TestRuntime
     }
 
     /// <summary>In the menu, after a launch over a profile that the edit has changed.</summary>
-    public static TestGame InMenuWith(Action<IPlayerProfile> edit)
+    public static TestGame InMenuWith(Action<IPlayerProfile> edit, params (string Path, string Text)[] files)
     {
-        var game = InMenu();
+        var game = InMenu(files: files);
         edit(game.Profile);
         game.Relaunch();
         game.AwaitMenu();

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using SkiaSharp;
+using Stillbow.Engine.Content;
 using Stillbow.Engine.Widgets;
 
 namespace Stillbow.Desktop.Widgets;
@@ -61,7 +62,7 @@ internal static class SpriteBaker
         using var outline = OutlineOf(layer);
         using var softening = layer.Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, layer.Blur) : null;
         paint.MaskFilter = softening;
-        if (outline is null) Log.Error($"The sprite \"{sprite}\" has a Path that is not SVG path data: {layer.Path}");
+        if (outline is null) Log.Error($"The sprite \"{sprite}\" has a Path that is not SVG path data: {ContentText.Quote(layer.Path)}");
         else Paint(canvas, outline, layer, paint);
     }
 

@@ -33,7 +33,7 @@ internal sealed class MainWindow : Xna.Game
         Window.ClientSizeChanged += KeepWithinDisplay;
 
         ((Xna.IGraphicsDeviceManager)_graphics).CreateDevice();
-        Sdl.SetWindowMinimumSize(Window.Handle, (int)Runtime.ScreenSize.X / 3, (int)Runtime.ScreenSize.Y / 3);
+        Sdl.SetWindowMinimumSize(Window.Handle, WindowSize.Least.Width, WindowSize.Least.Height);
         Painter = new FramePainter(GraphicsDevice);
         _smoothing = new SmoothingBudget(GraphicsDevice.Adapter.Description);
     }
@@ -105,8 +105,7 @@ internal sealed class MainWindow : Xna.Game
     {
         var window = Window.ClientBounds;
         if (Sdl.DisplayOf(Window.Handle) is not { } display) return;
-        var (width, height) = (Math.Min(window.Width, display.Width), Math.Min(window.Height, display.Height));
-        if ((width, height) == (window.Width, window.Height)) return;
+        if (WindowSize.Within((window.Width, window.Height), (display.Width, display.Height)) is not (var width, var height)) return;
 
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = (width, height);
         _graphics.ApplyChanges();
@@ -114,7 +113,7 @@ internal sealed class MainWindow : Xna.Game
         // MonoGame keeps the window's centre, which was far beyond the display.
         var (x, y) = (Math.Clamp(window.X, display.Left, display.Right - width), Math.Clamp(window.Y, display.Top, display.Bottom - height));
         Sdl.MoveWindow(Window.Handle, x, y);
-        Log.Info($"The window was made {window.Width} by {window.Height}, larger than its display, and is shrunk to {width} by {height}");
+        Log.Info($"The window was made {window.Width} by {window.Height}, larger than its display, and is made {width} by {height}");
     }
 
     private static Vector2 Fit(Vector2 room)

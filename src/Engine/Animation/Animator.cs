@@ -64,7 +64,7 @@ public sealed class Animator : Component, IValidated
             .SelectMany(renderer => renderer.Model.AllParts).Select(part => part.Name).ToList();
         foreach (var (name, state) in Controller.States)
             foreach (var missing in state.Clip.Tracks.Keys.Except(parts))
-                check.Fail(nameof(Controller), $"the state \"{name}\" moves \"{missing}\", which is no part of the model");
+                check.Fail(nameof(Controller), $"the state {ContentText.Quote(name)} moves {ContentText.Quote(missing)}, which is no part of the model");
     }
 
     internal PartPose Sample(string part)

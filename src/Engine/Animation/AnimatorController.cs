@@ -11,7 +11,7 @@ public sealed class AnimatorController : Asset, IValidated
     {
         check.That(States.Count > 0, nameof(States), "expected at least one state");
         foreach (var (name, state) in States)
-            check.That(state.Next is null || States.ContainsKey(state.Next), nameof(States), $"{name}: no state named \"{state.Next}\"");
+            check.That(state.Next is null || States.ContainsKey(state.Next), nameof(States), $"{name}: no state named {ContentText.Quote(state.Next)}");
     }
 }
 

@@ -24,9 +24,9 @@ public sealed class SubtreeNode : BehaviourNode, IValidated
     {
         check.That(!IsReachedFrom(Tree, seen: []), nameof(Tree), $"\"{Tree}\" contains itself");
         foreach (var name in Tree.OpenSlots.Except(Slots.Keys))
-            check.Fail(nameof(Slots), $"the slot \"{name}\" of \"{Tree}\" is not filled");
+            check.Fail(nameof(Slots), $"the slot {ContentText.Quote(name)} of \"{Tree}\" is not filled");
         foreach (var name in Slots.Keys.Except(Tree.Slots.Select(slot => slot.Name)))
-            check.Fail(nameof(Slots), $"\"{Tree}\" has no slot \"{name}\"");
+            check.Fail(nameof(Slots), $"\"{Tree}\" has no slot {ContentText.Quote(name)}");
     }
 
     internal override RunningNode Instantiate(TreeScope scope) => Tree.Root.Instantiate(new TreeScope(scope.Owner, Slots, scope));

@@ -31,7 +31,7 @@ public sealed class LayerSettings : Asset, IValidated
     public required List<string> DefaultRayLayers { get; init; }
 
     public int Of(string name) =>
-        Names.IndexOf(name) is >= 0 and var layer ? layer : throw new ArgumentException($"no layer named \"{name}\"");
+        Names.IndexOf(name) is >= 0 and var layer ? layer : throw new ArgumentException($"no layer named {ContentText.Quote(name)}");
 
     public LayerMask Mask(params ReadOnlySpan<string> names)
     {
@@ -44,14 +44,14 @@ public sealed class LayerSettings : Asset, IValidated
     {
         check.That(Names.Count is > 0 and <= MaxLayers, nameof(Names), $"expected 1 to {MaxLayers} layers");
         foreach (var unknown in Meets.Keys.Concat(Meets.Values.SelectMany(names => names)).Except(Names))
-            check.Fail(nameof(Meets), $"no layer named \"{unknown}\"");
-        foreach (var unknown in DefaultRayLayers.Except(Names)) check.Fail(nameof(DefaultRayLayers), $"no layer named \"{unknown}\"");
+            check.Fail(nameof(Meets), $"no layer named {ContentText.Quote(unknown)}");
+        foreach (var unknown in DefaultRayLayers.Except(Names)) check.Fail(nameof(DefaultRayLayers), $"no layer named {ContentText.Quote(unknown)}");
     }
 
     internal static int ReadLayer(ContentNode name)
     {
         var layer = name.Library!.Get<LayerSettings>("layers").Names.IndexOf(name.Text);
-        return layer >= 0 ? layer : throw name.Error($"no layer named \"{name.Text}\"");
+        return layer >= 0 ? layer : throw name.Error($"no layer named {ContentText.Quote(name.Text)}");
     }
 
     /// <summary>For each layer, the bits of the layers that it meets.</summary>

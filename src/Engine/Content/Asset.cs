@@ -70,8 +70,12 @@ public sealed class ContentCheck
         _errors.Add((_node.Library?.WhereWritten(part) ?? _node).Describe(field, message));
 }
 
-/// <summary>One or more mistakes in content, a line each: <c>file:line: field: what is wrong</c>.</summary>
-public sealed class ContentException(IReadOnlyList<string> errors) : StartupException(string.Join('\n', errors))
+/// <summary>
+/// One or more mistakes in content, a line each: <c>file:line: field: what is wrong</c>. Whatever a line holds, it is printed as
+/// one line with nothing in it that a terminal would act on.
+/// </summary>
+public sealed class ContentException(IReadOnlyList<string> errors)
+    : StartupException(string.Join('\n', errors.Select(ContentText.Printable)))
 {
-    public IReadOnlyList<string> Errors { get; } = errors;
+    public IReadOnlyList<string> Errors { get; } = [.. errors.Select(ContentText.Printable)];
 }

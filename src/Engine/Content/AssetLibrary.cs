@@ -58,12 +58,12 @@ public sealed class AssetLibrary
         return fitting switch
         {
             [var file] when IsTemplate(file) =>
-                TemplateReader.Pick((SceneObject)Load(file), type) ?? throw error($"the template \"{name}\" has no {type.Name}"),
+                TemplateReader.Pick((SceneObject)Load(file), type) ?? throw error($"the template {ContentText.Quote(name)} has no {type.Name}"),
             [var file] => Load(file),
-            [] when named.Count > 0 => throw LoadFailure(named) ?? error($"\"{name}\" is not a {type.Name} (see {named[0].ShownPath})"),
-            [] => throw error($"no asset named \"{name}\""),
+            [] when named.Count > 0 => throw LoadFailure(named) ?? error($"{ContentText.Quote(name)} is not a {type.Name} (see {named[0].ShownPath})"),
+            [] => throw error($"no asset named {ContentText.Quote(name)}"),
             _ => throw error(
-                $"\"{name}\" could be {string.Join(" or ", fitting.Select(file => file.ShownPath))}; put its folder before it"),
+                $"{ContentText.Quote(name)} could be {string.Join(" or ", fitting.Select(file => file.ShownPath))}; put its folder before it"),
         };
     }
 

@@ -7,6 +7,7 @@ using Stillbow.Engine.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;
+using Tag = YamlDotNet.Core.Tokens.Tag;
 
 namespace Stillbow.Engine.Content;
 
@@ -69,32 +70,54 @@ internal sealed partial class ContentFile
     public static ContentFile Parse(string text, string shownPath)
     {
         // To YAML it is a comment, so the value would go missing in silence, or take a closing bracket with it.
-        if (UnquotedColour().Match(text) is { Success: true } colour)
-            throw Error(LineOf(colour), $"a colour needs quotes, because # starts a comment: \"{colour.Groups[1].Value}\"");
+        if (UnquotedColour.Find(text) is var (colourLine, colour))
+            throw Error(colourLine, $"a colour needs quotes, because # starts a comment: {ContentText.Quote(colour)}");
 
         var stream = new YamlStream();
-        var parser = new ShapeCheck(new Parser(new StringReader(text)), shownPath);
+        var scanner = new Scanner(new StringReader(text), skipComments: true);
         try
         {
-            stream.Load(parser);
+            stream.Load(new ShapeCheck(new Parser(scanner), shownPath));
         }
-        catch (Exception e) when (e is YamlException or InvalidOperationException or ArgumentException)
+        catch (YamlException e)
         {
-            var line = e is YamlException yaml ? yaml.Start.Line : parser.Current?.End.Line ?? 1;
-
             // This is sound YAML, but YamlDotNet's parser trips over it.
-            if (AnchorBeforeComma().Matches(text).Any(anchor => LineOf(anchor) == line))
-                throw Error(line, "between braces, a single value with an &anchor must come last");
-            throw Error(line, $"not valid YAML: {e.Message}");
+            if (AnchorBeforeComma().IsMatch(LineAt(e.Start.Line)))
+                throw Error(e.Start.Line, "between braces, a single value with an &anchor must come last");
+            throw Error(e.Start.Line, $"not valid YAML: {ContentText.Show(e.Message)}");
+        }
+        catch (InvalidOperationException)
+        {
+            // YamlDotNet's scanner fails so, with no word of why, on a plain value at too small an indent between brackets.
+            throw Error(
+                scanner.CurrentPosition.Line,
+                "not valid YAML: between brackets, a line must be indented further than the line where they open");
+        }
+        catch (ArgumentException) when (scanner.Current is Tag tag)
+        {
+            throw Error(tag.Start.Line, $"not valid YAML: {ContentText.Quote(tag.Handle + tag.Suffix)} is not a tag that YAML allows");
+        }
+        catch (ArgumentException e)
+        {
+            throw Error(scanner.CurrentPosition.Line, $"not valid YAML: {ContentText.Show(e.Message)}");
         }
 
         if (stream.Documents is [_, var second, ..]) throw Error(second.RootNode.Start.Line, "a file holds only one document");
         var root = stream.Documents is [var first] ? first.RootNode : new YamlScalarNode("");
-        if (new LoopFinder(text.Length).Find(root) is { } loop) throw Error(loop.Start.Line, $"&{loop.Anchor} contains itself");
+        if (new LoopFinder(text.Length).Find(root) is { } loop)
+            throw Error(loop.Start.Line, $"&{ContentText.Show(loop.Anchor.Value)} contains itself");
         return new ContentFile(shownPath, root);
 
         ContentException Error(long line, string message) => new([$"{shownPath}:{line}: {message}"]);
-        int LineOf(Match match) => text.AsSpan(0, match.Index).Count('\n') + 1;
+
+        string LineAt(long line)
+        {
+            var start = 0;
+            for (var i = 1; i < line && start >= 0; i++) start = text.IndexOf('\n', start) is var end and >= 0 ? end + 1 : -1;
+            if (start < 0) return "";
+            var stop = text.IndexOf('\n', start);
+            return text[start..(stop < 0 ? text.Length : stop)];
+        }
     }
 
     /// <summary>
@@ -108,7 +131,10 @@ internal sealed partial class ContentFile
         /// <summary>For each list or map being read: whether it is a map, how many keys and values it has had, and its anchor.</summary>
         private readonly Stack<Open> _open = new();
 
-        /// <summary>How many nodes each anchored node stands for, known once it closes. A later anchor of the same name replaces it.</summary>
+        /// <summary>
+        /// How many nodes each anchor stands for: one while its node is open, and all of them once it closes. A later anchor of
+        /// the same name replaces it, and an alias of a name that is not here has no anchor before it.
+        /// </summary>
         private readonly Dictionary<AnchorName, long> _sizes = [];
 
         /// <summary>
@@ -117,12 +143,16 @@ internal sealed partial class ContentFile
         /// </summary>
         private long _nodes;
 
+        /// <summary>Where the last key or value stands.</summary>
+        private long _lastLine;
+
         public ParsingEvent? Current => parser.Current;
 
         public bool MoveNext()
         {
             if (!parser.MoveNext()) return false;
             var current = parser.Current!;
+            if (current is NodeEvent or AnchorAlias) _lastLine = current.Start.Line;
             if (current is NodeEvent or AnchorAlias && _open.TryPop(out var parent))
             {
                 if (parent is { IsMap: true, Count: var count } && count % 2 == 0 && !IsName(current))
@@ -132,7 +162,9 @@ internal sealed partial class ContentFile
 
             _nodes += current switch
             {
-                AnchorAlias alias => _sizes.GetValueOrDefault(alias.Value, 1),
+                AnchorAlias alias => _sizes.TryGetValue(alias.Value, out var size)
+                    ? size
+                    : throw Refusal(current, $"*{ContentText.Show(alias.Value.Value)} comes before any &anchor of that name"),
                 NodeEvent => 1,
                 _ => 0,
             };
@@ -141,11 +173,19 @@ internal sealed partial class ContentFile
             if (current is MappingStart or SequenceStart)
             {
                 if (_open.Count == MaxDepth) throw Refusal(current, $"lists and maps nest here more than {MaxDepth} deep");
-                _open.Push(new Open(current is MappingStart, 0, ((NodeEvent)current).Anchor, _nodes - 1));
+                var anchor = ((NodeEvent)current).Anchor;
+
+                // Known from here on, as one node until it closes: an alias inside it is a loop, which is refused once it is built.
+                if (!anchor.IsEmpty) _sizes[anchor] = 1;
+                _open.Push(new Open(current is MappingStart, 0, anchor, _nodes - 1));
             }
             else if (current is MappingEnd or SequenceEnd)
             {
                 var closed = _open.Pop();
+
+                // YamlDotNet's parser ends a map so after ": a: b", and the document could not be built from it.
+                if (closed is { IsMap: true, Count: var count } && count % 2 == 1)
+                    throw new ContentException([$"{shownPath}:{_lastLine}: not valid YAML: a map cannot start on the line of the key that holds it"]);
                 if (!closed.Anchor.IsEmpty) _sizes[closed.Anchor] = _nodes - closed.NodesBefore;
             }
             else if (current is Scalar { Anchor.IsEmpty: false } scalar)
@@ -194,10 +234,72 @@ internal sealed partial class ContentFile
         }
     }
 
-    /// <summary>Where a value should start, on a line that has had no comment so far.</summary>
-    [GeneratedRegex(
-        """^(?:[^#"'\n]|"[^"\n]*")*(?:[:,-] +|\[ *|&[\w-]+ +)(#(?:[0-9a-fA-F]{2}){3,4})\b""", RegexOptions.Multiline)]
-    private static partial Regex UnquotedColour();
+    /// <summary>
+    /// Finds a colour such as #ffcc00 written without quotes where a value starts: after ": ", ", ", "- ", "[" or an &amp;anchor,
+    /// on a line that has had no comment before it. It looks at each character once, so a long line takes no longer than as
+    /// many short ones, and it steps over text in quotes, single or double, with its escaped quotes.
+    /// </summary>
+    private static class UnquotedColour
+    {
+        public static (int Line, string Colour)? Find(string text)
+        {
+            var line = 1;
+            for (var start = 0; start <= text.Length; line++)
+            {
+                var end = text.IndexOf('\n', start) is var found and >= 0 ? found : text.Length;
+                if (FindIn(text.AsSpan(start, end - start)) is { } colour) return (line, colour);
+                start = end + 1;
+            }
+            return null;
+        }
+
+        private static string? FindIn(ReadOnlySpan<char> line)
+        {
+            for (var i = 0; i < line.Length; i++)
+            {
+                var after = i == 0 ? ' ' : line[i - 1];
+                if (line[i] is '"' or '\'' && after is ' ' or '\t' or '[' or '{' or ',' or ':') i = EndOfQuote(line, i);
+
+                // Anywhere else, # is part of a plain value, as in "a#b"; here the rest of the line is a comment.
+                else if (line[i] == '#' && after is ' ' or '\t' or '[')
+                    return StartsValue(line[..i]) && ColourLength(line[i..]) is var length and > 0 ? line.Slice(i, length).ToString() : null;
+            }
+            return null;
+        }
+
+        /// <summary>Where the quote that opens at <paramref name="open"/> closes, or the line's end. YAML quotes go on to the next line, but the next line is read afresh.</summary>
+        private static int EndOfQuote(ReadOnlySpan<char> line, int open)
+        {
+            for (var i = open + 1; i < line.Length; i++)
+            {
+                if (line[open] == '"' && line[i] == '\\') i++;
+                else if (line[i] == line[open] && line[open] == '\'' && i + 1 < line.Length && line[i + 1] == '\'') i++;
+                else if (line[i] == line[open]) return i;
+            }
+            return line.Length;
+        }
+
+        /// <summary>Whether a value starts after this: the text before it ends in "[", or in ":", ",", "-" or an &amp;anchor and spaces.</summary>
+        private static bool StartsValue(ReadOnlySpan<char> before)
+        {
+            var text = before.TrimEnd(" \t");
+            if (text.EndsWith("[")) return true;
+            if (text.Length == before.Length || text.Length == 0) return false;
+            if (text[^1] is ':' or ',' or '-') return true;
+            var name = text.Length - 1;
+            while (name >= 0 && (char.IsLetterOrDigit(text[name]) || text[name] is '_' or '-')) name--;
+            return name >= 0 && name < text.Length - 1 && text[name] == '&';
+        }
+
+        /// <summary>The length of "#rrggbb" or "#rrggbbaa" at the start, if that is a whole word; otherwise 0.</summary>
+        private static int ColourLength(ReadOnlySpan<char> text)
+        {
+            var digits = 1;
+            while (digits < text.Length && char.IsAsciiHexDigit(text[digits])) digits++;
+            var ends = digits == text.Length || !(char.IsLetterOrDigit(text[digits]) || text[digits] == '_');
+            return ends && digits - 1 is 6 or 8 ? digits : 0;
+        }
+    }
 
     [GeneratedRegex("""[{,] *\w+: +&[\w-]+ +[^\s,\[\]{}][^,\[\]{}\n]*,""")]
     private static partial Regex AnchorBeforeComma();

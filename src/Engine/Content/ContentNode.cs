@@ -78,7 +78,7 @@ public sealed class ContentNode
     internal ContentNode Inside(SceneObject template) => new(Library, File, Yaml, Field, template);
 
     private string Describe(long line, string field, string message) =>
-        $"{File.ShownPath}:{line}: {(field.Length > 0 ? field + ": " : "")}{message}";
+        $"{File.ShownPath}:{line}: {(field.Length > 0 ? ContentText.Show(field) + ": " : "")}{message}";
 
     private ContentNode Child(YamlNode yaml, string field) => new(Library, File, yaml, field, Template);
 }

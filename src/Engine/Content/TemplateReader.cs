@@ -41,9 +41,9 @@ internal sealed class TemplateReader
 
     public static object ResolveInside(ContentNode node, Type type)
     {
-        var root = node.Template?.Transform ?? throw node.Error($"\"{node.Text}\" has a meaning only inside a template");
-        var target = node.Text == "." ? root : root.Find(node.Text[2..]) ?? throw node.Error($"no object at \"{node.Text}\"");
-        return Pick(target.SceneObject, type) ?? throw node.Error($"\"{node.Text}\" has no {type.Name}");
+        var root = node.Template?.Transform ?? throw node.Error($"{ContentText.Quote(node.Text)} has a meaning only inside a template");
+        var target = node.Text == "." ? root : root.Find(node.Text[2..]) ?? throw node.Error($"no object at {ContentText.Quote(node.Text)}");
+        return Pick(target.SceneObject, type) ?? throw node.Error($"{ContentText.Quote(node.Text)} has no {type.Name}");
     }
 
     private static SceneObject Begin(ContentNode node, Transform? parent)

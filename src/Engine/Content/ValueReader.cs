@@ -41,7 +41,7 @@ internal static class ValueReader
         var names = Enum.GetNames(type);
         return Array.Find(names, name => name.Equals(node.Text, StringComparison.OrdinalIgnoreCase)) is { } match
             ? Enum.Parse(type, match)
-            : throw node.Error($"expected one of {string.Join(", ", names)}, found \"{node.Text}\"");
+            : throw node.Error($"expected one of {string.Join(", ", names)}, found {ContentText.Quote(node.Text)}");
     }
 
     private static object ReadPrimitive(ContentNode node, Type type)
@@ -61,7 +61,7 @@ internal static class ValueReader
                 TypeCode.Char => "one character",
                 _ => "a whole number in range",
             };
-            throw node.Error($"expected {expected}, found \"{node.Text}\"");
+            throw node.Error($"expected {expected}, found {ContentText.Quote(node.Text)}");
         }
     }
 
@@ -134,9 +134,9 @@ internal static class ValueReader
         return named.FindAll(fieldType.IsAssignableFrom) switch
         {
             [var only] => only,
-            [] when named.Count > 0 => throw node.Error($"!{node.Tag} is not a {fieldType.Name}"),
-            [] => throw node.Error($"no class named !{node.Tag}"),
-            var several => throw node.Error($"!{node.Tag} could be {string.Join(" or ", several.Select(type => type.FullName))}"),
+            [] when named.Count > 0 => throw node.Error($"!{ContentText.Show(node.Tag)} is not a {fieldType.Name}"),
+            [] => throw node.Error($"no class named !{ContentText.Show(node.Tag)}"),
+            var several => throw node.Error($"!{ContentText.Show(node.Tag)} could be {string.Join(" or ", several.Select(type => type.FullName))}"),
         };
     }
 

@@ -20,7 +20,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1) : IC
         if (text is not ['#', .. { Length: 6 or 8 } digits]
             || !uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba))
         {
-            throw new FormatException($"expected a colour such as \"#ffcc00\", found \"{text}\"");
+            throw new FormatException($"expected a colour such as \"#ffcc00\", found {ContentText.Quote(text)}");
         }
         return new Color((rgba >> 24) / 255f, (byte)(rgba >> 16) / 255f, (byte)(rgba >> 8) / 255f, (byte)rgba / 255f);
     }

@@ -59,7 +59,7 @@ public readonly record struct HealthDropPercentileData(float TopValue, float Low
         && float.TryParse(to, CultureInfo.InvariantCulture, out var top)
         && lower < top
             ? new HealthDropPercentileData(top, lower)
-            : throw node.Error($"expected a rising range such as 0.3..0.6, found \"{node.Text}\"");
+            : throw node.Error($"expected a rising range such as 0.3..0.6, found {ContentText.Quote(node.Text)}");
 
     public bool Contains(float share) => LowerValue < share && share <= TopValue;
 }

@@ -67,7 +67,8 @@ public sealed class AbilitiesOnCoreStartApplicator
     /// </summary>
     private static List<string> SavedIds(GameContext context, HashSet<string> known, int limit)
     {
-        List<string> ids = [.. context.Abilities.Where(known.Contains).Take(limit + 1)];
+        // One past the limit shows that there are more; no list holds more than the largest limit.
+        List<string> ids = [.. context.Abilities.Where(known.Contains).Take(limit == int.MaxValue ? limit : limit + 1)];
         if (ids.Count <= limit) return ids;
 
         var count = context.Abilities.Count;
