@@ -140,6 +140,25 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("5c2ae1b7", game.Runtime.Settings.AdAppKey);
     }
 
+    /// <summary>What a launch that opens its window hands to the game, read as the launcher reads it.</summary>
+    [Theory]
+    [InlineData("", false, null)]
+    [InlineData("--dev", true, null)]
+    [InlineData("--seed 7", false, 7)]
+    [InlineData("--seed 7 --dev", true, 7)]
+    [InlineData("--bench engine", false, null)]
+    public void A_launch_shows_the_developer_buttons_only_with_dev_and_plays_the_seed_it_is_given(
+        string arguments, bool showsDeveloperButtons, int? seed)
+    {
+        string[] words = [.. arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+
+        var options = new Launcher(_output, _errors).OptionsFor(["--data-dir", Path.Combine(_folder, "data"), .. words]);
+
+        Assert.Equal(showsDeveloperButtons, options.ShowsDeveloperButtons);
+        if (seed is not null) Assert.Equal(seed, options.Seed);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
     [Fact]
     public void Listing_the_benches_succeeds_without_starting_the_game()
     {

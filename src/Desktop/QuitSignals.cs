@@ -12,6 +12,7 @@ public sealed class QuitSignals : IDisposable
     private readonly Lock _gate = new();
     private readonly PosixSignalRegistration[] _registrations;
     private Runtime? _runtime;
+    private PosixSignal? _first;
     private volatile bool _haveCome;
 
     public QuitSignals() =>
@@ -33,7 +34,9 @@ public sealed class QuitSignals : IDisposable
         lock (_gate)
         {
             _runtime = runtime;
-            if (_haveCome) runtime.Send(new HostEvent(HostEventKind.Quit));
+            if (_first is not { } signal) return;
+            runtime.Log.Info(Heard(signal));
+            runtime.Send(new HostEvent(HostEventKind.Quit));
         }
     }
 
@@ -48,8 +51,14 @@ public sealed class QuitSignals : IDisposable
         signal.Cancel = true;
         lock (_gate)
         {
+            _first ??= signal.Signal;
             _haveCome = true;
+
+            // The game's thread may be held up in the opening of its window, so the log says at once that the signal was heard.
+            _runtime?.Log.InfoFromAnotherThread(Heard(signal.Signal));
             _runtime?.Send(new HostEvent(HostEventKind.Quit));
         }
     }
+
+    private static string Heard(PosixSignal signal) => $"{signal} came, and the game quits.";
 }

@@ -38,7 +38,7 @@ public sealed class Runtime : IDisposable
         try
         {
             Log = new GameLog(
-                Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock);
+                Data.MakeWayFor(Data.PathOf("log.txt")), Data.MakeWayFor(Data.PathOf("log.previous.txt")), options.IsDebugBuild, host.WallClock, Post);
             Data.ReportTo(Log);
             Prefs = new Preferences(Data, Log);
             Rng = new SeededRandom(options.Seed);

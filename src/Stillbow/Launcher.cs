@@ -36,15 +36,9 @@ public sealed class Launcher(TextWriter output, TextWriter errors, QuitSignals? 
     /// <summary>Returns the process's exit code.</summary>
     public int Run(string[] arguments)
     {
-        var command = new RootCommand("Stillbow: drag to move, stand still to shoot.")
-        {
-            _dataDirectory, _settings, _content, _seed, _bench, _dev,
-        };
-        command.SetAction(Play);
         try
         {
-            var parsed = command.Parse(arguments);
-            if (parsed.Errors is [var mistake, ..]) throw new StartupException($"{mistake.Message} See --help.");
+            var parsed = Parse(arguments);
             return parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
         }
         catch (StartupException e)
@@ -52,6 +46,21 @@ public sealed class Launcher(TextWriter output, TextWriter errors, QuitSignals? 
             errors.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    /// <summary>What <see cref="Run"/> would hand to the game that it starts with these arguments, read without starting it.</summary>
+    /// <exception cref="StartupException">The arguments, the settings or the content are wrong.</exception>
+    public RuntimeOptions OptionsFor(params string[] arguments) => ReadOptions(Parse(arguments));
+
+    private ParseResult Parse(string[] arguments)
+    {
+        var command = new RootCommand("Stillbow: drag to move, stand still to shoot.")
+        {
+            _dataDirectory, _settings, _content, _seed, _bench, _dev,
+        };
+        command.SetAction(Play);
+        var parsed = command.Parse(arguments);
+        return parsed.Errors is [var mistake, ..] ? throw new StartupException($"{mistake.Message} See --help.") : parsed;
     }
 
     private int Play(ParseResult parsed)

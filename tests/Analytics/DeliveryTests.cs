@@ -172,10 +172,13 @@ public sealed class DeliveryTests
         new AnalyticEventSender().TrySendFailingEvents();
         game.Await(() => collector.Requests.Count >= RequestSender.BatchSize);
 
-        // A request past the batch would be made within these frames, and reach the collector in the moments between them.
+        // A request past the batch would be made within these frames. An event of the moment goes out at once, after all of them,
+        // so by the time the collector has it, it has had every stored event that the game sent before.
         var frames = 0;
         game.Await(() => ++frames > 30);
-        Assert.Equal(RequestSender.BatchSize, collector.Requests.Count);
+        new AnalyticEventSender().SendGameEvent(new tutorial_start());
+        game.Await(() => collector.Requests.Any(request => request.Path.EndsWith("/tutorial_start", StringComparison.Ordinal)));
+        Assert.Equal(RequestSender.BatchSize, collector.Requests.Count(request => request.Path.EndsWith("/tutorial_step", StringComparison.Ordinal)));
     }
 
     [Theory]

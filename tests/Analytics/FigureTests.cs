@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Stillbow.Engine.Hosting;
+using Stillbow.Foundation.Saving;
 using Stillbow.Tests.Game;
 using static Stillbow.Tests.Analytics.AnalyticsGame;
 
@@ -10,6 +12,7 @@ public sealed class FigureTests
     public void Sessions_are_numbered_overall_and_by_the_day_and_each_ends_once()
     {
         using var game = new TestGame(files: Content);
+        var firstLaunch = game.Host.WallClock.GetUtcNow().UtcDateTime;
         foreach (var daysLater in new[] { 0, 1, 0, -3, 0 })
         {
             game.Advance(seconds: 7);
@@ -23,6 +26,11 @@ public sealed class FigureTests
         Assert.Equal($"{game.Runtime.Data.DeviceId}_5", starts[4].Text("session_id"));
         Assert.Contains("Organic", starts[0].Text("af_parameters"));
         Assert.Equal([7, 7, 7, 7, 7], game.Events("session_end").Select(e => e["duration_session"]));
+
+        // The first launch's moment is kept, as the file has it, through the launches of later days.
+        var kept = JsonNode.Parse(File.ReadAllText(game.Runtime.Data.PathOf(Hashed(LocalFileSaveSystem.FolderName), Hashed("DateTimeCollector"))))!["first_init_date"]?["value"]?["ticks"];
+        Assert.NotNull(kept);
+        Assert.InRange(new DateTime((long)kept, DateTimeKind.Utc), firstLaunch, firstLaunch.AddSeconds(1));
     }
 
     [Fact]
@@ -182,4 +190,6 @@ public sealed class FigureTests
         var negative = spans.FindAll(span => span.Seconds < 0);
         Assert.True(negative.Count == 0, $"Below zero: {string.Join(", ", negative)}");
     }
+
+    private static string Hashed(string name) => new Sha1Hasher().ComputeHash(name);
 }

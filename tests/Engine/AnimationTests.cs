@@ -105,22 +105,24 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal((0, true), (transform.LocalPosition.X, isOver));
     }
 
-    /// <summary>Each ease a quarter of the way through its time.</summary>
+    /// <summary>Each ease a quarter of the way through its time, and a tween told none, which goes as out-quad does.</summary>
     [Theory]
     [InlineData(Ease.Linear, 0.25f)]
     [InlineData(Ease.InQuad, 0.0625f)]
     [InlineData(Ease.OutQuad, 0.4375f)]
     [InlineData(Ease.OutSine, 0.3827f)]
     [InlineData(Ease.InOutExpo, 0.0156f)]
-    public void An_ease_shapes_the_way_of_a_tween(Ease ease, float shareOfTheWay)
+    [InlineData(null, 0.4375f)]
+    public void An_ease_shapes_the_way_of_a_tween(Ease? ease, float shareOfTheWay)
     {
         var transform = _animator.Transform;
+
+        // Another ease first, so that each row shows that the one it names takes its place.
         var tween = transform.TweenLocalX(1, 1);
-        if (ease != Ease.OutQuad) tween.Eased(ease);
+        if (ease is { } named) tween.Eased(named == Ease.Linear ? Ease.InQuad : Ease.Linear).Eased(named);
 
         _game.Advance(0.25f);
 
-        // Out-quad is what a tween does unless told otherwise.
         Assert.Equal(shareOfTheWay, transform.LocalPosition.X, 0.0001f);
     }
 

@@ -60,6 +60,25 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(20, _events.Count);
     }
 
+    /// <summary>Where the finger goes between its press on a button and its lift, and whether the lift clicks.</summary>
+    [Theory]
+    [InlineData(new[] { 0f, 0 }, true)]
+    [InlineData(new[] { 200f, 0 }, false)]
+    [InlineData(new[] { 200f, 0, 0, 0 }, true)]
+    [InlineData(new[] { 0f, 0, 0, 300 }, false)]
+    public void A_press_clicks_a_button_only_if_it_lifts_over_it(float[] way, bool clicks)
+    {
+        var button = AddButton("button", _canvas.Rect);
+        AddButton("other", _canvas.Rect, offset: new Vector2(0, 300));
+
+        _game.Press(Middle);
+        for (var i = 0; i < way.Length; i += 2) _game.DragTo(Middle + new Vector2(way[i], way[i + 1]));
+        _game.Release();
+
+        Assert.Equal(clicks ? ["button"] : [], _events);
+        Assert.False(button.IsPressed);
+    }
+
     [Fact]
     public void A_drag_takes_over_from_a_button_keeps_its_target_outside_and_ends_with_the_focus()
     {
@@ -76,6 +95,7 @@ public sealed class WidgetTests : IDisposable
         Assert.False(button.IsPressed);
         _game.DragTo(new Vector2(-300, 2000));
         _game.DragTo(Middle);
+        Assert.False(button.IsPressed);
         _game.Send(HostEventKind.FocusLost);
         _game.Release();
 
@@ -97,9 +117,9 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(-2.5f, dial.Angle);
     }
 
-    private Button AddButton(string name, UiRect parent)
+    private Button AddButton(string name, UiRect parent, Vector2 offset = default)
     {
-        var button = UiRect.Create(name, parent).Place(UiRect.Middle, Vector2.Zero, new Vector2(100)).SceneObject.Add<Button>();
+        var button = UiRect.Create(name, parent).Place(UiRect.Middle, offset, new Vector2(100)).SceneObject.Add<Button>();
         button.SceneObject.Add(new Image { BlocksPointer = true });
         button.Clicked += () => _events.Add(name);
         return button;

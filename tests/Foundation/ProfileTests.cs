@@ -124,18 +124,19 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"SoftCurrency":5,"GameContext":{}}""")]
-    [InlineData("""{"DeviceId":null,"SoftCurrency":5,"GameContext":{"DungeonsProgress":null,"RewardLevelData":null,"Abilities":null}}""")]
-    [InlineData("""{"DeviceId":{},"SoftCurrency":5,"GameContext":{"DungeonsProgress":{"ProgressDictionary":{"0":null}}}}""")]
+    [InlineData("""{"SoftCurrency":5,"GameContext":{}}""", 5)]
+    [InlineData("""{"DeviceId":null,"SoftCurrency":5,"GameContext":{"DungeonsProgress":null,"RewardLevelData":null,"Abilities":null}}""", 5)]
+    [InlineData("""{"DeviceId":{},"SoftCurrency":5,"GameContext":{"DungeonsProgress":{"ProgressDictionary":{"0":null}}}}""", 5)]
     [InlineData("""
         {"SoftCurrency":5,"HardCurrency":-1,"OpenedDungeon":-2,"GameContext":{"LastSoftCurrency":-3,"LastMaxLevelsCount":-4,
         "CurrentExperience":-6,"TotalExperience":-7,"ExperienceStep":-8}}
-        """)]
-    public void Missing_members_and_counts_below_zero_get_the_values_of_a_new_profile(string json)
+        """, 5)]
+    [InlineData("""{"SoftCurrency":-5,"GameContext":{}}""", 0)]
+    public void Missing_members_and_counts_below_zero_get_the_values_of_a_new_profile(string json, int coins)
     {
         File.WriteAllBytes(_path, Encrypted(json));
         var expected = new PlayerProfileFactory(new DeviceIdProvider()).Create();
-        expected.SoftCurrency = 5;
+        expected.SoftCurrency = coins;
 
         Assert.Equal(Json(expected), Json(NewStorage().Profile));
     }

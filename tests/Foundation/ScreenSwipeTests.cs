@@ -112,6 +112,12 @@ public sealed class ScreenSwipeTests : IDisposable
         Assert.Equal([false, true, false, false], Dots());
         Assert.Equal(_view.ScreenRect, added.ScreenRect);
 
+        // The lit dot, tapped again, stays lit and turns no page.
+        _game.Tap(group.Transform.Children[1]);
+        _game.Advance(0.5f);
+        Assert.Equal([1], _changes);
+        Assert.Equal([false, true, false, false], Dots());
+
         pager.RemoveAllScreens();
         _game.Tick();
         pager.AddScreen(UiRect.Create("only", parent: null));

@@ -34,6 +34,28 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void An_enemys_bar_is_hidden_from_its_death_while_the_others_stay_shown()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        var bars = World.FindAll<MobHpBar>();
+        Assert.True(bars.Count > 1, $"The room has {bars.Count} enemies.");
+        Assert.All(bars, bar => Assert.True(bar.IsShown));
+
+        var dying = game.Enemies[0];
+        dying.Hp.Value = 0;
+        game.Tick(2);
+        var frames = 0;
+        for (; game.Enemies.Contains(dying); frames++)
+        {
+            Assert.True(frames < 600, "The enemy was still dying after ten seconds.");
+            Assert.Equal(bars.Count - 1, bars.Count(bar => bar.IsShown));
+            game.Tick();
+        }
+        Assert.True(frames > 10, $"The enemy died in {frames} frames.");
+    }
+
+    [Fact]
     public void The_boss_bar_follows_the_bosss_hit_points()
     {
         using var game = InRoom(BossRoom);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Stillbow.Desktop;
 using Stillbow.Engine.Content;
@@ -324,27 +325,52 @@ public sealed class LaunchTests : IDisposable
         using var next = new HeadlessHost(data, installation);
     }
 
-    /// <summary>
-    /// Either before there is a game to quit, as soon as the data directory is taken, or once the game is made and loads its assets,
-    /// when the signal has to reach the game itself.
-    /// </summary>
-    [Theory]
-    [InlineData(Sigterm, false)]
-    [InlineData(Sigint, true)]
-    [InlineData(Sigterm, true)]
-    [InlineData(Sighup, true)]
-    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does(int signal, bool gameMade)
+    /// <summary>How far a launch has come when it is told to end.</summary>
+    public enum Stage
     {
+        /// <summary>It has taken the data directory, and there may be no game yet to quit.</summary>
+        DirectoryTaken,
+
+        /// <summary>The game is made and loads its assets, so the signal has to reach the game itself.</summary>
+        GameMade,
+
+        /// <summary>It waits for the display to answer, and has to give up the window for the quit.</summary>
+        WindowOpening,
+    }
+
+    [Theory]
+    [InlineData(Sigterm, Stage.DirectoryTaken)]
+    [InlineData(Sigint, Stage.GameMade)]
+    [InlineData(Sigterm, Stage.GameMade)]
+    [InlineData(Sighup, Stage.GameMade)]
+    [InlineData(Sigterm, Stage.WindowOpening)]
+    public async Task A_game_told_to_end_while_it_is_still_launching_quits_as_a_closed_window_does(int signal, Stage stage)
+    {
+        // The game can get no further than the opening of its window, on a display that never answers, until it is let go.
+        using var display = new SilentDisplay();
+        _environment["DISPLAY"] = display.Name;
+
         // With every signal as a terminal leaves it, where a runner in the background hands down SIGINT ignored.
         var game = Start("env", "--default-signal", Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", _directory);
 
-        // The lock is the first file of the launch, and the log's first line follows the making of the game; either comes more than
-        // half a second before the game would open its window, which it cannot do here. Watched from this thread, since a
-        // continuation on a pool that other tests keep busy could come too late.
+        // The lock is the first file of the launch, and the log's first line follows the making of the game. Watched from this
+        // thread, since a continuation on a pool that other tests keep busy could come too late.
         var (lockFile, log) = (Path.Combine(_directory, "lock"), Path.Combine(_directory, "log.txt"));
-        var ready = SpinWait.SpinUntil(() => gameMade ? File.Exists(log) && File.ReadAllText(log).Contains(", seed ") : File.Exists(lockFile), Bound);
-        Assert.True(ready, $"Within {Bound.TotalSeconds} s, the game {(gameMade ? "was not made" : "took no data directory")}.");
+        var ready = SpinWait.SpinUntil(
+            () => stage switch
+            {
+                Stage.DirectoryTaken => File.Exists(lockFile),
+                Stage.GameMade => LogHas(log, ", seed "),
+                _ => display.IsCalled,
+            },
+            Bound);
+        Assert.True(ready, $"Within {Bound.TotalSeconds} s, the launch did not reach {stage}.");
         Assert.True(SendSignal(game.Id, signal) == 0, "The game had ended before it could be told to.");
+
+        // Only once the game has heard it is the window let fail, which the game would otherwise report and end on.
+        var heard = SpinWait.SpinUntil(() => LogHas(log, " came, and the game quits."), Bound);
+        Assert.True(heard, $"Within {Bound.TotalSeconds} s, the game did not say that it heard the signal.");
+        display.Dispose();
 
         var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
         await game.WaitForExitAsync();
@@ -360,14 +386,14 @@ public sealed class LaunchTests : IDisposable
         var seeds = new List<string>();
         foreach (var directory in new[] { Path.Combine(_directory, "first"), Path.Combine(_directory, "second") })
         {
-            var game = Start("env", "--default-signal", Path.Combine(AppContext.BaseDirectory, "Stillbow"), "--data-dir", directory);
-            var log = Path.Combine(directory, "log.txt");
-            var made = SpinWait.SpinUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(", seed "), Bound);
-            Assert.True(made, $"Within {Bound.TotalSeconds} s, the game was not made.");
-            seeds.Add(File.ReadAllText(log).Split(", seed ")[1].Split('\n')[0]);
-            Assert.True(SendSignal(game.Id, Sigterm) == 0, "The game had ended before it could be told to.");
-            await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+            // Without a display, the game ends by itself once it has been made, and its log has the seed.
+            var game = Start("Stillbow", "--data-dir", directory);
+            var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
             await game.WaitForExitAsync();
+            Assert.Contains("There is no display", errors, StringComparison.Ordinal);
+            var log = File.ReadAllText(Path.Combine(directory, "log.txt"));
+            Assert.Contains(", seed ", log, StringComparison.Ordinal);
+            seeds.Add(log.Split(", seed ")[1].Split('\n')[0]);
         }
 
         Assert.NotEqual(seeds[0], seeds[1]);
@@ -430,6 +456,8 @@ public sealed class LaunchTests : IDisposable
         Assert.True(process.ExitCode == 0, $"{program} {string.Join(' ', arguments)} failed: {errors}");
     }
 
+    private static bool LogHas(string log, string text) => File.Exists(log) && File.ReadAllText(log).Contains(text, StringComparison.Ordinal);
+
     private static bool Ticked(TestGame game)
     {
         game.Tick();
@@ -451,6 +479,40 @@ public sealed class LaunchTests : IDisposable
         var process = Process.Start(start)!;
         _started.Add(process);
         return process;
+    }
+
+    /// <summary>
+    /// A display on this machine's abstract socket namespace that takes connections and never answers, so that a game that opens
+    /// its window on it waits there. Disposing it breaks every connection, and a window that then opens finds no display.
+    /// </summary>
+    private sealed class SilentDisplay : IDisposable
+    {
+        private readonly Socket _socket = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+
+        public SilentDisplay()
+        {
+            for (var number = 4000 + (Environment.ProcessId % 2000); ; number++)
+            {
+                try
+                {
+                    _socket.Bind(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{number}"));
+                    Name = $":{number}";
+                    break;
+                }
+                catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && number < 9000)
+                {
+                    // Another test's, or another program's.
+                }
+            }
+            _socket.Listen();
+        }
+
+        public string Name { get; } = "";
+
+        /// <summary>Whether a connection waits to be taken.</summary>
+        public bool IsCalled => _socket.Poll(0, SelectMode.SelectRead);
+
+        public void Dispose() => _socket.Dispose();
     }
 
     /// <summary>At once, where a process started to send it would let the launch run on for as long as that takes.</summary>

@@ -45,6 +45,7 @@ public sealed class MobSettingsTests
     [Theory]
     [InlineData(360, 0, null)]
     [InlineData(361, 6, "BulletsCount: expected 1 to 360")]
+    [InlineData(1, -0.5f, "BulletSpeed: cannot be negative")]
     public void A_shot_holds_at_most_a_full_circle_of_bullets_of_any_speed_but_a_negative_one(int count, float speed, string? message)
     {
         using var game = TestRuntime.WithContent(("test-shot.yaml", FormattableString.Invariant($$"""

@@ -245,4 +245,26 @@ public class MobTaskTests
         Assert.Equal((0, Vector3.One), (parts.MeshRenderer.Flash, parts.VisibleObject.LocalScale));
         Assert.True(reaction.Update(0.05f));
     }
+
+    /// <summary>Each reaction that the game ships, played to its end frame by frame, as a hit plays it.</summary>
+    [Theory]
+    [InlineData("enemy-flinch")]
+    [InlineData("boss-flinch")]
+    [InlineData("hero-hit-reaction")]
+    public void A_hit_reaction_that_runs_out_leaves_the_model_where_it_stood(string settings)
+    {
+        using var arena = new Arena();
+        var parts = arena.Spawn("mossling", 1, 1).Components;
+        var (model, reaction) = (parts.VisibleObject, new HitReactionStrategy(parts.VisibleObject, parts.MeshRenderer, Assets.Get<HitReactionSettings>(settings)));
+
+        reaction.Start();
+        var frames = 0;
+        while (!reaction.Update(1f / 60)) Assert.True(++frames < 600, "The reaction did not end within ten seconds.");
+
+        Assert.True(frames > 5, $"The reaction ended after {frames} frames.");
+        Assert.Equal(Vector3.Zero, model.LocalPosition);
+        Assert.True(model.LocalScale.IsAt(Vector3.One), $"The model was left scaled by {model.LocalScale}.");
+        Assert.Equal(0, model.LocalEulerAngles.Y, 0.001f);
+        Assert.Equal(0, parts.MeshRenderer.Flash, 0.001f);
+    }
 }

@@ -17,13 +17,17 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
 [Shared]
 public sealed class GameLog : IDisposable
 {
+    private readonly Lock _gate = new();
     private readonly TimeProvider _clock;
+    private readonly Action<Action> _postToGame;
     private StreamWriter? _file;
 
-    internal GameLog(string path, string previousPath, bool isDebugBuild, TimeProvider clock)
+    /// <param name="postToGame">Runs a callback on the game's thread, in its next tick.</param>
+    internal GameLog(string path, string previousPath, bool isDebugBuild, TimeProvider clock, Action<Action> postToGame)
     {
         IsDebugBuild = isDebugBuild;
         _clock = clock;
+        _postToGame = postToGame;
         KeepPrevious(path, previousPath);
         try
         {
@@ -54,6 +58,17 @@ public sealed class GameLog : IDisposable
 
     public void Error(string message, Exception? exception = null) => Write(new LogEntry(LogLevel.Error, message, exception));
 
+    /// <summary>
+    /// Safe from a thread that is not the game's, such as one of the system's, and while the game's own thread is held up. The
+    /// line reaches the file at once; the listeners, who live on the game's thread, hear of it in its next tick.
+    /// </summary>
+    public void InfoFromAnotherThread(string message)
+    {
+        var entry = new LogEntry(LogLevel.Info, message);
+        WriteLine(entry);
+        _postToGame(() => Written?.Invoke(entry));
+    }
+
     /// <summary>Runs one of the game's callbacks. If it throws, that is logged with its object and the tick goes on.</summary>
     public void Guard<T>(T argument, Action<T> callback, SceneItem? source)
     {
@@ -69,15 +84,18 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        try
+        lock (_gate)
         {
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (Exception e) when (e.IsFileFailure)
+            {
+                // The last line is lost with the disk that would not take it.
+            }
+            _file = null;
         }
-        catch (Exception e) when (e.IsFileFailure)
-        {
-            // The last line is lost with the disk that would not take it.
-        }
-        _file = null;
     }
 
     internal void Failed(Exception exception, SceneItem? source) =>
@@ -99,16 +117,24 @@ public sealed class GameLog : IDisposable
 
     private void Write(LogEntry entry)
     {
-        try
-        {
-            _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.GetUtcNow():HH:mm:ss.fff} {entry.Level}: {entry}"));
-            _file?.Flush();
-        }
-        catch (Exception e) when (e.IsFileFailure)
-        {
-            // A full disk must not end the game; the console is the only place left to say what went wrong.
-            if (entry.Level == LogLevel.Error) Console.Error.WriteLine(entry.Message);
-        }
+        WriteLine(entry);
         Written?.Invoke(entry);
+    }
+
+    private void WriteLine(LogEntry entry)
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock.GetUtcNow():HH:mm:ss.fff} {entry.Level}: {entry}"));
+                _file?.Flush();
+            }
+            catch (Exception e) when (e.IsFileFailure)
+            {
+                // A full disk must not end the game; the console is the only place left to say what went wrong.
+                if (entry.Level == LogLevel.Error) Console.Error.WriteLine(entry.Message);
+            }
+        }
     }
 }

@@ -23,14 +23,15 @@ public class ExtrasTests
     private static LayerMask EnemyBodies => Layers.Mask("detection_enemysBody");
     private static EngineObstacleDetector Walls => new() { layerMask = ReboundParameters.WallLayers };
 
+    /// <summary>Enemies by their places, x and z from the hero: one alone, four around, three on one side.</summary>
     [Theory]
-    [InlineData(1, new[] { 3 })]
-    [InlineData(4, new[] { 1, 1, 1, 0 })]
-    public void Swords_hover_and_then_share_out_the_nearest_enemies(int enemies, int[] expectedHits)
+    [InlineData(new[] { 0f, 3 }, new[] { 3 })]
+    [InlineData(new[] { 0f, 3, 3, 2, -3, -3, -4, 6 }, new[] { 1, 1, 1, 0 })]
+    [InlineData(new[] { 3f, 1, 3, 3, 3, 5 }, new[] { 1, 1, 1 })]
+    public void Swords_hover_and_then_share_out_the_nearest_enemies(float[] places, int[] expectedHits)
     {
         using var range = new ShootingRange();
-        Vector2[] places = [new(0, 3), new(3, 2), new(-3, -3), new(-4, 6)];
-        var dummies = places[..enemies].Select(place => range.AddDummy(place.X, place.Y)).ToList();
+        var dummies = places.Chunk(2).Select(place => range.AddDummy(place[0], place[1])).ToList();
         AddSwords(range, count: 3);
 
         range.Advance(range.Settings.swordDelay - 0.1f);
