@@ -53,7 +53,7 @@ internal sealed class ImagePainter(GraphicsDevice device, WidgetBatch batch) : I
                * Matrix3x2.CreateTranslation(Vector2.Round(Vector2.Transform(topLeft, style.ToPixels)));
     }
 
-    private static void AddFilled(in Pen pen, Image image, Rect whole, Rect patch, Rect uv)
+    internal static void AddFilled(in Pen pen, Image image, Rect whole, Rect patch, Rect uv)
     {
         if (patch.Size.X <= 0 || patch.Size.Y <= 0) return;
         var amount = image.FillAmount;
@@ -91,7 +91,7 @@ internal sealed class ImagePainter(GraphicsDevice device, WidgetBatch batch) : I
         for (var i = 2; i < count; i++) pen.Vertices.Add(vertices[0], vertices[i - 1], vertices[i]);
     }
 
-    private readonly record struct Pen(VertexList Vertices, SpriteImage Image, Matrix3x2 ToPixels, uint Color);
+    internal readonly record struct Pen(VertexList Vertices, SpriteImage Image, Matrix3x2 ToPixels, uint Color);
 
     /// <summary>Everything on the side of a line that <paramref name="Outward"/> points away from.</summary>
     private readonly record struct HalfPlane(Vector2 Point, Vector2 Outward)

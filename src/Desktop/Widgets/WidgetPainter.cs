@@ -61,7 +61,7 @@ internal sealed class WidgetPainter : IDisposable
         _batch.Dispose();
     }
 
-    private static WidgetStyle Inherit(WidgetStyle style, UiRect rect)
+    internal static WidgetStyle Inherit(WidgetStyle style, UiRect rect)
     {
         if (rect.GetComponent<AlphaGroup>() is { Enabled: true } group)
             style = style with { Tint = style.Tint with { A = style.Tint.A * Math.Clamp(group.Alpha, 0, 1) } };

@@ -19,7 +19,7 @@ internal sealed class MainWindow : Xna.Game
     private MainWindow(WindowOptions options)
     {
         var display = Sdl.UsableDisplaySize;
-        var size = options.SizeWithin(display) ?? Fit(display * ShareOfDisplay);
+        var size = options.SizeWithin(display) ?? ScreenPlacement.Fit(display * ShareOfDisplay);
         _graphics = new Xna.GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = (int)size.X,
@@ -46,14 +46,13 @@ internal sealed class MainWindow : Xna.Game
 
     public FramePainter Painter { get; }
 
-    /// <summary>Where in the window the logical screen is shown, in pixels from the top left.</summary>
-    public Xna.Rectangle ScreenArea
+    /// <summary>Where in the window the logical screen is shown.</summary>
+    public ScreenPlacement ScreenArea
     {
         get
         {
             var whole = GraphicsDevice.PresentationParameters.Bounds;
-            var size = Fit(new Vector2(whole.Width, whole.Height));
-            return new Xna.Rectangle((whole.Width - (int)size.X) / 2, (whole.Height - (int)size.Y) / 2, (int)size.X, (int)size.Y);
+            return ScreenPlacement.In(whole.Width, whole.Height);
         }
     }
 
@@ -81,7 +80,7 @@ internal sealed class MainWindow : Xna.Game
     protected override void Draw(Xna.GameTime gameTime)
     {
         _drawTime.Restart();
-        Painter.Paint(target: null, ScreenArea, _smoothing.IsAffordable);
+        Painter.Paint(target: null, ScreenArea.ToRectangle(), _smoothing.IsAffordable);
     }
 
     protected override void EndDraw()
@@ -114,11 +113,5 @@ internal sealed class MainWindow : Xna.Game
         var (x, y) = (Math.Clamp(window.X, display.Left, display.Right - width), Math.Clamp(window.Y, display.Top, display.Bottom - height));
         Sdl.MoveWindow(Window.Handle, x, y);
         Log.Info($"The window was made {window.Width} by {window.Height}, larger than its display, and is made {width} by {height}");
-    }
-
-    private static Vector2 Fit(Vector2 room)
-    {
-        var scale = room / Runtime.ScreenSize;
-        return Vector2.Max(Vector2.Round(Runtime.ScreenSize * MathF.Min(scale.X, scale.Y)), Vector2.One);
     }
 }
