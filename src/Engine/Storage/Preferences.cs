@@ -59,7 +59,7 @@ public sealed partial class Preferences
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _values.Clear();
-            _log.Warning($"The preferences are damaged and were {DataDirectory.Telling(_data.SetAside(_path))}");
+            _log.Warning($"The preferences file is damaged and was {DataDirectory.Telling(_data.SetAside(_path))}");
         }
     }
 
