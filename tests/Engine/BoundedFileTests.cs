@@ -14,7 +14,7 @@ public sealed class BoundedFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_plain_file_up_to_the_bound_is_read_whole()
+    public void A_plain_file_up_to_the_bound_is_read_whole_and_a_missing_one_is_said_to_be_missing()
     {
         var path = Path.Combine(_folder, "file");
         var contents = Enumerable.Range(0, (int)Bound).Select(i => (byte)i).ToArray();
@@ -23,6 +23,9 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Equal(contents, BoundedFile.Read(path, Bound));
         File.WriteAllBytes(path, []);
         Assert.Empty(BoundedFile.Read(path, Bound));
+
+        // Gone since it was listed, which is no reason to stop a launch.
+        Assert.Throws<FileNotFoundException>(() => BoundedFile.Read(Path.Combine(_folder, "missing"), Bound));
     }
 
     [Theory]
@@ -82,6 +85,9 @@ public sealed class BoundedFileTests : IDisposable
 
         /// <summary>A link to a plain file outside, which a kept file must never be read through.</summary>
         LinkToAFile,
+
+        /// <summary>A socket, which cannot be opened at all.</summary>
+        Socket,
     }
 
     /// <summary>
@@ -93,12 +99,14 @@ public sealed class BoundedFileTests : IDisposable
     [InlineData(true, Swapped.Pipe)]
     [InlineData(true, Swapped.LinkToAPipe)]
     [InlineData(true, Swapped.LinkToAFile)]
+    [InlineData(false, Swapped.Socket)]
     public void A_file_swapped_again_and_again_with_a_pipe_or_a_link_is_read_whole_or_refused_and_never_waited_on(bool isKept, Swapped stranger)
     {
         const int reads = 200_000;
         using var game = isKept ? new TestRuntime() : null;
         var folder = game?.DataDirectory ?? _folder;
         var (path, swap, pipe, outside) = (Path.Combine(folder, "file"), Path.Combine(folder, "swap"), Path.Combine(folder, "pipe"), Path.Combine(_folder, "outside"));
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         File.WriteAllText(path, "plain");
         File.WriteAllText(outside, "outside");
         Assert.Equal(0, MakePipe(pipe, 0b110_000_000));
@@ -112,6 +120,9 @@ public sealed class BoundedFileTests : IDisposable
                 break;
             case Swapped.LinkToAFile:
                 File.CreateSymbolicLink(swap, outside);
+                break;
+            case Swapped.Socket:
+                socket.Bind(new UnixDomainSocketEndPoint(swap));
                 break;
         }
 
