@@ -221,26 +221,46 @@ public sealed class LaunchTests : IDisposable
         }
     }
 
-    /// <summary>Whether the content fails, after the lock was taken, or the data directory itself, whose scratch folder is a file.</summary>
+    /// <summary>What fails at launch, after the lock was taken.</summary>
+    public enum Failing
+    {
+        Content,
+
+        /// <summary>The data directory itself, whose scratch folder is a file.</summary>
+        DataDirectory,
+
+        /// <summary>The save folder, which cannot be written since a folder stands where the game tries it.</summary>
+        SaveFolder,
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_launch_that_fails_on_its_content_or_its_data_directory_lets_the_next_one_in(bool isTheDataDirectory)
+    [InlineData(Failing.Content)]
+    [InlineData(Failing.DataDirectory)]
+    [InlineData(Failing.SaveFolder)]
+    public void A_launch_that_fails_on_its_content_its_data_directory_or_its_saves_lets_the_next_one_in(Failing failing)
     {
         var installation = Installation.Read(settingsFile: null, contentDirectory: null);
         var data = Path.Combine(_directory, "data");
         var scratch = Path.Combine(Directory.CreateDirectory(data).FullName, "tmp");
-        if (isTheDataDirectory)
+        var probe = Path.Combine(data, new Sha1Hasher().ComputeHash(LocalFileSaveSystem.FolderName), "probe");
+        switch (failing)
         {
-            File.WriteAllText(scratch, "");
-            var refusal = Assert.Throws<StartupException>(() => new HeadlessHost(data, installation));
-            Assert.Contains("cannot be written", refusal.Message, StringComparison.Ordinal);
-            File.Delete(scratch);
-        }
-        else
-        {
-            var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
-            Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+            case Failing.DataDirectory:
+                File.WriteAllText(scratch, "");
+                var refusal = Assert.Throws<StartupException>(() => new HeadlessHost(data, installation));
+                Assert.Contains("cannot be written", refusal.Message, StringComparison.Ordinal);
+                File.Delete(scratch);
+                break;
+            case Failing.SaveFolder:
+                Directory.CreateDirectory(Path.Combine(probe, "inside"));
+                var saves = Assert.Throws<StartupException>(() => new LaunchedGame(data, installation));
+                Assert.StartsWith("The save folder", saves.Message, StringComparison.Ordinal);
+                Directory.Delete(probe, recursive: true);
+                break;
+            case Failing.Content:
+                var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
+                Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+                break;
         }
 
         using var next = new HeadlessHost(data, installation);
