@@ -25,7 +25,7 @@ public static class GameScenes
     /// <exception cref="StartupException">A save cannot be read, or its folder cannot be written.</exception>
     public static void Register(Runtime runtime)
     {
-        LocalFileSaveSystem.CheckReadable(new Sha1Hasher());
+        LocalFileSaveSystem.CheckUsable(new Sha1Hasher());
         runtime.World.AddScene(SceneNames.Loading, MainEntryPointLoadingCompositionRoot.BuildScene);
         runtime.World.AddScene(SceneNames.Menu, MetaEntryPointCompositionRoot.BuildScene);
         runtime.World.AddScene(SceneNames.Tutorial, TutorialEntryPointCompositionRoot.BuildScene);

@@ -10,15 +10,15 @@ public sealed class UnreadableFileException : UnauthorizedAccessException
     /// <param name="cause">The system's word for it, as "Permission denied".</param>
     /// <param name="inner">The failure as it came.</param>
     public UnreadableFileException(string path, string cause, Exception? inner = null)
-        : base($"\"{path}\" cannot be read: {Lowered(cause)}", inner) => Path = path;
+        : base($"\"{path}\" cannot be read: {Lowered(cause)}", inner)
+    {
+    }
 
     /// <summary>For a refusal that came as .NET words it, whose own message repeats the path.</summary>
     public UnreadableFileException(string path, UnauthorizedAccessException refusal)
         : this(path, refusal.InnerException?.Message ?? "permission denied", refusal)
     {
     }
-
-    public string Path { get; }
 
     private static string Lowered(string cause) => cause.Length > 1 && char.IsLower(cause[1]) ? char.ToLowerInvariant(cause[0]) + cause[1..] : cause;
 }

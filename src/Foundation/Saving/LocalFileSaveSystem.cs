@@ -71,7 +71,7 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
     /// not to overwrite the one it could not open. A damaged file is no reason: its reader sets it aside.
     /// </summary>
     /// <exception cref="StartupException">Naming the file or the folder, and what the system said.</exception>
-    public static void CheckReadable(IHasher hasher)
+    public static void CheckUsable(IHasher hasher)
     {
         ArgumentNullException.ThrowIfNull(hasher);
         var data = Runtime.Current.Data;
