@@ -231,12 +231,16 @@ public sealed class LaunchTests : IDisposable
 
         /// <summary>The save folder, which cannot be written since a folder stands where the game tries it.</summary>
         SaveFolder,
+
+        /// <summary>The profile, which another has opened for itself alone.</summary>
+        Profile,
     }
 
     [Theory]
     [InlineData(Failing.Content)]
     [InlineData(Failing.DataDirectory)]
     [InlineData(Failing.SaveFolder)]
+    [InlineData(Failing.Profile)]
     public void A_launch_that_fails_on_its_content_its_data_directory_or_its_saves_lets_the_next_one_in(Failing failing)
     {
         var installation = Installation.Read(settingsFile: null, contentDirectory: null);
@@ -256,6 +260,15 @@ public sealed class LaunchTests : IDisposable
                 var saves = Assert.Throws<StartupException>(() => new LaunchedGame(data, installation));
                 Assert.StartsWith("The save folder", saves.Message, StringComparison.Ordinal);
                 Directory.Delete(probe, recursive: true);
+                break;
+            case Failing.Profile:
+                var profile = Path.Combine(Directory.CreateDirectory(Path.GetDirectoryName(probe)!).FullName, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key));
+                File.WriteAllText(profile, "held");
+                using (File.Open(profile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                {
+                    var held = Assert.Throws<StartupException>(() => new LaunchedGame(data, installation));
+                    Assert.StartsWith($"\"{profile}\" cannot be read: ", held.Message, StringComparison.Ordinal);
+                }
                 break;
             case Failing.Content:
                 var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
