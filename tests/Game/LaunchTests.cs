@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Runtime.Versioning;
 using Stillbow.Desktop;
 using Stillbow.Engine.Content;
 using Stillbow.Engine.Hosting;
+using Stillbow.Foundation.Profile;
+using Stillbow.Foundation.Saving;
 using Stillbow.Playtest.Launching;
 using Stillbow.Playtest.Playing;
 using Stillbow.Run;
@@ -300,26 +304,139 @@ public sealed class LaunchTests : IDisposable
         Assert.True(Prefs.Has(PreferenceFlags.FirstLoad), "The campaign's acceptance of the policy was lost.");
     }
 
-    /// <summary>Whether the content fails, after the lock was taken, or the data directory itself, whose scratch folder is a file.</summary>
+    /// <summary>What of the data directory the player may not read, or write, as after one launch under sudo.</summary>
+    public enum Barred
+    {
+        Profile,
+        Counters,
+        Preferences,
+        DeviceId,
+
+        /// <summary>The save folder, which may not be searched, so that nothing in it can be read.</summary>
+        SaveFolder,
+
+        /// <summary>The save folder, whose files may be read but none replaced.</summary>
+        SaveFolderForWriting,
+
+        /// <summary>The profile, which another user owns, but which the player may read and, in a folder of their own, replace.</summary>
+        NothingButTheProfilesOwner,
+    }
+
+    /// <summary>
+    /// As the player, the game would start on a blank profile and refuse every save, so as not to overwrite the one it cannot read.
+    /// As root, the game could read all; so it runs as root without the right to pass by a file's mode, over files of another owner.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_launch_that_fails_on_its_content_or_its_data_directory_lets_the_next_one_in(bool isTheDataDirectory)
+    [InlineData(Barred.Profile, "\"{0}\" cannot be read: permission denied")]
+    [InlineData(Barred.Counters, "\"{0}\" cannot be read: permission denied")]
+    [InlineData(Barred.Preferences, "\"{0}\" cannot be read: permission denied")]
+    [InlineData(Barred.DeviceId, "\"{0}\" cannot be read: permission denied")]
+    [InlineData(Barred.SaveFolder, "\"{0}\" cannot be read: permission denied")]
+    [InlineData(Barred.SaveFolderForWriting, "The save folder \"{0}\" cannot be written: Access to the path '{0}/probe' is denied.")]
+    [InlineData(Barred.NothingButTheProfilesOwner, "There is no display to open the window on. Start it from a desktop, or under xvfb-run.")]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_kept_file_or_folder_that_the_player_may_not_read_stops_the_launch_with_one_line_that_names_it(Barred barred, string refusal)
+    {
+        using (var first = new LaunchedGame(_directory, Installation.Read(settingsFile: null, contentDirectory: null)))
+            TestGame.PlayOneDungeon(first);
+        var saves = Path.Combine(_directory, new Sha1Hasher().ComputeHash(LocalFileSaveSystem.FolderName));
+        var path = barred switch
+        {
+            Barred.Profile or Barred.NothingButTheProfilesOwner => Path.Combine(saves, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key)),
+            Barred.Counters => Path.Combine(saves, new Sha1Hasher().ComputeHash("IntDataCollector")),
+            Barred.Preferences => Path.Combine(_directory, "preferences.json"),
+            Barred.DeviceId => Path.Combine(_directory, "device-id"),
+            _ => saves,
+        };
+        Assert.True(Path.Exists(path), $"The first launch left nothing at {path}");
+        var mode = barred switch
+        {
+            Barred.SaveFolder => UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            Barred.SaveFolderForWriting => UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead
+                | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute,
+            Barred.NothingButTheProfilesOwner => UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead,
+            _ => UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        var game = Path.Combine(AppContext.BaseDirectory, "Stillbow");
+        Process launch;
+        if (Environment.IsPrivilegedProcess)
+        {
+            Assert.Equal(0, ChangeOwner(path, Nobody, Nobody));
+            File.SetUnixFileMode(path, mode);
+            launch = Start("setpriv", "--bounding-set=-dac_override,-dac_read_search", game, "--data-dir", _directory);
+        }
+        else
+        {
+            // The player's own, with no more rights than another user's would give them.
+            File.SetUnixFileMode(path, (UnixFileMode)(((int)mode & 7) << 6));
+            launch = Start(game, "--data-dir", _directory);
+        }
+
+        try
+        {
+            var errors = await Within(launch.StandardError.ReadToEndAsync(), "the launch did not end");
+            await launch.WaitForExitAsync();
+            Assert.Equal((1, string.Format(CultureInfo.InvariantCulture, refusal, path) + "\n"), (launch.ExitCode, errors));
+        }
+        finally
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    /// <summary>What fails at launch, after the lock was taken.</summary>
+    public enum Failing
+    {
+        Content,
+
+        /// <summary>The data directory itself, whose scratch folder is a file.</summary>
+        DataDirectory,
+
+        /// <summary>The save folder, which cannot be written since a folder stands where the game tries it.</summary>
+        SaveFolder,
+
+        /// <summary>The profile, which another has opened for itself alone.</summary>
+        Profile,
+    }
+
+    [Theory]
+    [InlineData(Failing.Content)]
+    [InlineData(Failing.DataDirectory)]
+    [InlineData(Failing.SaveFolder)]
+    [InlineData(Failing.Profile)]
+    public void A_launch_that_fails_on_its_content_its_data_directory_or_its_saves_lets_the_next_one_in(Failing failing)
     {
         var installation = Installation.Read(settingsFile: null, contentDirectory: null);
         var data = Path.Combine(_directory, "data");
         var scratch = Path.Combine(Directory.CreateDirectory(data).FullName, "tmp");
-        if (isTheDataDirectory)
+        var probe = Path.Combine(data, new Sha1Hasher().ComputeHash(LocalFileSaveSystem.FolderName), "probe");
+        switch (failing)
         {
-            File.WriteAllText(scratch, "");
-            var refusal = Assert.Throws<StartupException>(() => new HeadlessHost(data, installation));
-            Assert.Contains("cannot be written", refusal.Message, StringComparison.Ordinal);
-            File.Delete(scratch);
-        }
-        else
-        {
-            var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
-            Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+            case Failing.DataDirectory:
+                File.WriteAllText(scratch, "");
+                var refusal = Assert.Throws<StartupException>(() => new HeadlessHost(data, installation));
+                Assert.Contains("cannot be written", refusal.Message, StringComparison.Ordinal);
+                File.Delete(scratch);
+                break;
+            case Failing.SaveFolder:
+                Directory.CreateDirectory(Path.Combine(probe, "inside"));
+                var saves = Assert.Throws<StartupException>(() => new LaunchedGame(data, installation));
+                Assert.StartsWith("The save folder", saves.Message, StringComparison.Ordinal);
+                Directory.Delete(probe, recursive: true);
+                break;
+            case Failing.Profile:
+                var profile = Path.Combine(Directory.CreateDirectory(Path.GetDirectoryName(probe)!).FullName, new Sha1Hasher().ComputeHash(ProfilePrefsLoader.Key));
+                File.WriteAllText(profile, "held");
+                using (File.Open(profile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+                {
+                    var held = Assert.Throws<StartupException>(() => new LaunchedGame(data, installation));
+                    Assert.StartsWith($"\"{profile}\" cannot be read: ", held.Message, StringComparison.Ordinal);
+                }
+                break;
+            case Failing.Content:
+                var empty = Installation.Read(settingsFile: null, Directory.CreateDirectory(Path.Combine(_directory, "content")).FullName);
+                Assert.Throws<ContentException>(() => new HeadlessHost(data, empty));
+                break;
         }
 
         using var next = new HeadlessHost(data, installation);
@@ -514,6 +631,11 @@ public sealed class LaunchTests : IDisposable
 
         public void Dispose() => _socket.Dispose();
     }
+
+    private const int Nobody = 65534;
+
+    [DllImport("libc.so.6", EntryPoint = "chown", SetLastError = true)]
+    private static extern int ChangeOwner([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int owner, int group);
 
     /// <summary>At once, where a process started to send it would let the launch run on for as long as that takes.</summary>
     [DllImport("libc.so.6", EntryPoint = "kill")]

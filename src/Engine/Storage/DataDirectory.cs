@@ -52,7 +52,7 @@ public sealed class DataDirectory : IDisposable
         catch (Exception e) when (e.IsFileFailure || e is ArgumentException)
         {
             _ownership?.Dispose();
-            throw new StartupException($"The data directory \"{path}\" cannot be written: {e.Message}", e);
+            throw new StartupException(e is UnreadableFileException ? e.Message : $"The data directory \"{path}\" cannot be written: {e.Message}", e);
         }
     }
 
@@ -107,6 +107,7 @@ public sealed class DataDirectory : IDisposable
     /// A folder stands in the file's place, or a pipe, a device or a socket, which would hold the game; or the file is larger than
     /// any that the game writes.
     /// </exception>
+    /// <exception cref="UnreadableFileException">It is there, but may not be read.</exception>
     public byte[] ReadAllBytes(string path)
     {
         if (_unwritten.TryGetValue(path, out var contents)) return [.. contents];
@@ -114,7 +115,7 @@ public sealed class DataDirectory : IDisposable
         {
             _ = PlainFolderOf(path);
             if (new FileInfo(path).LinkTarget is { } target) throw new InvalidDataException($"it is a link to \"{target}\"");
-            var read = BoundedFile.Read(path, MaxFileBytes);
+            var read = BoundedFile.Read(path, MaxFileBytes, followsLinks: false);
             _ownership.Read(path);
             return read;
         }

@@ -46,6 +46,24 @@ internal static partial class FileKind
         return type is not RegularFile and not Folder;
     }
 
+    /// <summary>
+    /// Whether the open file is a plain file, and not a folder, a pipe, a device or a socket; null where the system cannot say. Unlike
+    /// the path, what was opened cannot have been swapped since.
+    /// </summary>
+    public static bool? IsPlainFile(SafeFileHandle file)
+    {
+        var added = false;
+        try
+        {
+            file.DangerousAddRef(ref added);
+            return Ask((int)file.DangerousGetHandle(), "", OfTheHandle, TypeOnly) is { } status ? (status.Mode & TypeBits) == RegularFile : null;
+        }
+        finally
+        {
+            if (added) file.DangerousRelease();
+        }
+    }
+
     /// <summary>The identity of the open file, or null where the system cannot say.</summary>
     public static FileIdentity? IdentityOf(SafeFileHandle file)
     {

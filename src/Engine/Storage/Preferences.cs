@@ -24,7 +24,7 @@ public sealed partial class Preferences
         }
         catch (Exception e) when (e.IsFileFailure)
         {
-            throw new StartupException($"The preferences cannot be read: {e.Message}", e);
+            throw new StartupException(e is UnreadableFileException ? e.Message : $"The preferences cannot be read: {e.Message}", e);
         }
     }
 

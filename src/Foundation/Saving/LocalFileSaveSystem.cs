@@ -1,3 +1,6 @@
+using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Storage;
+
 namespace Stillbow.Foundation.Saving;
 
 /// <summary>Texts kept between launches, by key.</summary>
@@ -63,6 +66,57 @@ public sealed class LocalFileSaveSystem : ILocalFileSaveSystem
             Log.Error($"The save folder cannot be made: {e.Message}");
         }
         return path;
+    }
+
+    /// <summary>
+    /// Stops the launch where the save folder holds a file that the game may not read, such as a profile left by a launch under sudo,
+    /// or is itself a folder that it may not list or write in. The game would play on a blank profile and could save nothing, so as
+    /// not to overwrite the one it could not open. A damaged file is no reason: its reader sets it aside.
+    /// </summary>
+    /// <exception cref="StartupException">Naming the file or the folder, and what the system said.</exception>
+    public static void CheckUsable(IHasher hasher)
+    {
+        ArgumentNullException.ThrowIfNull(hasher);
+        var data = Runtime.Current.Data;
+        var folder = data.PathOf(hasher.ComputeHash(FolderName));
+        try
+        {
+            foreach (var file in data.FilesIn(folder))
+            {
+                try
+                {
+                    _ = data.ReadAllBytes(file);
+                }
+                catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+                {
+                    // Damaged, or gone since it was listed.
+                }
+                catch (IOException e)
+                {
+                    throw new StartupException($"\"{file}\" cannot be read: {e.Message}", e);
+                }
+            }
+        }
+        catch (UnreadableFileException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new StartupException(new UnreadableFileException(folder, e).Message, e);
+        }
+
+        var probe = Path.Combine(folder, "probe");
+        try
+        {
+            if (!data.Exists(folder)) return;
+            data.Replace(probe, [], flushToDisk: false);
+            data.Delete(probe);
+        }
+        catch (Exception e) when (e.IsFileFailure)
+        {
+            throw new StartupException($"The save folder \"{folder}\" cannot be written: {e.Message}", e);
+        }
     }
 
     internal static string Checked(string key) =>

@@ -23,8 +23,17 @@ public sealed class LaunchedGame : IDisposable
         {
             if (entry.Level == LogLevel.Error) Errors.Add(entry);
         };
-        Runtime.Assets.LoadAll();
-        GameScenes.Register(Runtime);
+        try
+        {
+            Runtime.Assets.LoadAll();
+            GameScenes.Register(Runtime);
+        }
+        catch
+        {
+            // No caller will hold this game to dispose it, and a launch after it must find the directory free.
+            Dispose();
+            throw;
+        }
         Runtime.World.LoadScene(GameScenes.First);
     }
 
