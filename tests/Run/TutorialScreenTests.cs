@@ -62,7 +62,9 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
     {
         PassGates(3);
         Assert.Empty(Hints);
-        Assert.Equal(((true, false, false), 0, false), (Steps, Time.Scale, allowed));
+
+        // The gate's fade clears on real time, although the lesson has stopped the game behind it.
+        Assert.Equal(((true, false, false), 0, false, false), (Steps, Time.Scale, allowed, _screen.levelOverlay.SceneObject.IsActive));
         var (ring, arrow) = (_ring, _screen.artifactStep1Provider.artifactArrow.Transform);
         var arrowPlace = arrow.Position;
         _run.Advance(0.35f);
@@ -71,6 +73,8 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
         _run.Tap(_screen.artifactStep1Provider.tapToContinue);
         _run.Advance(1);
         Assert.Equal(((false, true, false), 0, 1.1f), (Steps, Time.Scale, _ring));
+        var message = _screen.infoPanelProvider;
+        Assert.Equal((true, 0), (message.IsRunning, message.Transform.LocalPosition.X));
 
         _run.Press(Thumb);
         _hold.OnJoystickPressed();
