@@ -1,3 +1,4 @@
+using Stillbow.Engine.Animation;
 using Stillbow.MobConfig;
 using Stillbow.Mobs.Animations;
 
@@ -223,6 +224,26 @@ public class MobTaskTests
         arena.Advance(0.5f);
         Assert.Equal([mob.Id], arena.Despawned);
         Assert.True(arena.HasLogged("HitReactionSettings field in Die action is null"));
+    }
+
+    [Fact]
+    public void An_idle_enemy_flashes_and_flinches_at_each_hit_and_a_hit_in_mid_flinch_flinches_it_again()
+    {
+        using var arena = Arena.WithSubject($"act: {Rest}");
+        var mob = arena.Spawn("subject", 5, 2);
+        var animator = mob.Components.VisibleObject.GetComponentInChildren<Animator>()!;
+        arena.AdvanceUntil(() => animator.StateName == "idle");
+        arena.Advance(0.5f);
+
+        for (var hit = 0; hit < 2; hit++)
+        {
+            mob.Parameters.Hp.Value -= 10;
+            arena.Tick(2);
+            Assert.Equal("hit", animator.StateName);
+            Assert.True(animator.ClipTime < 0.05f, $"Hit {hit + 1} left the flinch {animator.ClipTime} s in.");
+            Assert.True(mob.Components.MeshRenderer.Flash > 0.5f);
+            arena.Advance(0.1f);
+        }
     }
 
     [Fact]
