@@ -9,7 +9,7 @@ public class MobTaskTests
     private const string Rest = "!Animation {AnimationType: Endless, AnimationName: idle}";
 
     [Fact]
-    public void A_walk_after_a_teleport_starts_from_the_new_place()
+    public void A_walk_after_a_teleport_starts_from_the_new_place_and_faces_its_way()
     {
         using var arena = Arena.WithSubject($$"""
             act:
@@ -22,8 +22,21 @@ public class MobTaskTests
               - {{Rest}}
             """);
         var mob = arena.Spawn("subject", 5, 11);
+        var body = mob.Components.Transform;
+        var last = body.Position;
+        void FacesItsWay()
+        {
+            var step = (body.Position - last).Flat;
+            last = body.Position;
+            // A teleport is no step.
+            if (step.Length() is > 0.01f and < 0.5f) Assert.True(Vector3.Dot(step.Normalized, body.Forward) > 0.9f, $"It steps {step} facing {body.Forward}.");
+        }
 
+        // It faces the way it walks, also once it has been put elsewhere.
+        arena.Watch(1, FacesItsWay);
         arena.AdvanceUntil(() => arena.DistanceToHero(mob) > 2.5f);
+        last = body.Position;
+        arena.Watch(0.5f, FacesItsWay);
         arena.AdvanceUntil(() => arena.DistanceToHero(mob) < 0.2f, seconds: 3);
     }
 
