@@ -119,6 +119,12 @@ public class ArtifactTests
         {
             room.Press(HeroRoom.Thumb);
             room.Advance(3 * Settings.artifactHoldTime);
+
+            // A walk ends that press's hold: stopping with the finger still down is not another.
+            room.DragTo(HeroRoom.Thumb + new Vector2(60, 0));
+            room.Tick();
+            room.DragTo(HeroRoom.Thumb);
+            room.Advance(3 * Settings.artifactHoldTime);
             room.Release();
 
             // The ring nudges as the hold is refused, not again as the finger lifts.
