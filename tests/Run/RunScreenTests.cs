@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Kit;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Gameplay.Hero;
@@ -86,6 +87,10 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         Assert.Equal(("X 300", "5"), (Revive.reviveCurrencyText.Text, Revive.timerText.Text));
         TapAndWait(Revive.buyButton);
         Assert.Equal((States.CoreProcessing, 500), (_run.State, _run.Purse.SoftCurrency));
+
+        // What the collector is told of the revives: the last price paid, and how many were bought.
+        var counters = ContextDataAggregator.Instance.IntData;
+        Assert.Equal((300, 2), (counters.GetValue(new UniqueKey("item_1_cost")), counters.GetValue(new UniqueKey("resurrect_offers_accepted_run"))));
     }
 
     [Theory]
