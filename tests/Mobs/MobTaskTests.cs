@@ -181,6 +181,24 @@ public class MobTaskTests
     }
 
     [Fact]
+    public void A_timed_run_ends_where_the_enemy_stops()
+    {
+        using var arena = Arena.WithSubject($$$"""
+            act:
+              - !SetRandomDirection {}
+              - !MoveWithTimer {Duration: 0.3, MovementSettings: {Speed: 3}}
+              - {{{Rest}}}
+            """);
+        var mob = arena.Spawn("subject", 5, 8);
+        arena.Advance(0.5f);
+
+        var stop = mob.Components.Position;
+        Assert.InRange(Vector3.Distance(Arena.Cell(5, 8), stop), 0.8f, 1);
+        arena.Advance(0.5f);
+        Assert.Equal(0, Vector3.Distance(stop, mob.Components.Position), 0.001f);
+    }
+
+    [Fact]
     public void A_spin_turns_at_its_speed()
     {
         using var arena = Arena.WithSubject("act: !RotateAroundAxis {Speed: 90, RotateDirection: CounterClockwise}");
