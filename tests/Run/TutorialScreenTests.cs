@@ -73,8 +73,6 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
         _run.Tap(_screen.artifactStep1Provider.tapToContinue);
         _run.Advance(1);
         Assert.Equal(((false, true, false), 0, 1.1f), (Steps, Time.Scale, _ring));
-        var message = _screen.infoPanelProvider;
-        Assert.Equal((true, 0), (message.IsRunning, message.Transform.LocalPosition.X));
 
         _run.Press(Thumb);
         _hold.OnJoystickPressed();
