@@ -68,6 +68,20 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_resumed_run_shows_the_coins_that_it_had_from_its_start()
+    {
+        using var game = InRoom(BossRoom + 1);
+        game.Profile.GameContext.LastSoftCurrency = 42;
+        game.Relaunch();
+        game.AwaitMenu();
+        game.Tap(game.Menu.startNotification.continueButton);
+        game.AdvanceUntil(() => game.View.Run is not null);
+        game.Advance(seconds: 1.5f);
+
+        Assert.Equal("42", game.Run.Screen.topPanelProvider.coinsText.Text);
+    }
+
+    [Fact]
     public void A_resumed_run_that_replays_a_boss_room_it_has_won_shows_no_boss_bar()
     {
         using var game = InRoom(BossRoom + 1);

@@ -119,7 +119,17 @@ public class ArtifactTests
         {
             room.Press(HeroRoom.Thumb);
             room.Advance(3 * Settings.artifactHoldTime);
+
+            // A walk ends that press's hold: stopping with the finger still down is not another.
+            room.DragTo(HeroRoom.Thumb + new Vector2(60, 0));
+            room.Tick();
+            room.DragTo(HeroRoom.Thumb);
+            room.Advance(3 * Settings.artifactHoldTime);
             room.Release();
+
+            // The ring nudges as the hold is refused, not again as the finger lifts.
+            room.Advance(0.12f);
+            Assert.Equal(1, room.RingScale, 0.001f);
         }
 
         Assert.Equal(2, room.Logged.Count(entry => entry.Message == "The artifact is not ready"));
@@ -198,6 +208,17 @@ public class ArtifactTests
                 var parts = new List<PlacedPart>();
                 _indicator.RequireComponent<ModelRenderer>().PlaceParts(parts);
                 return parts.Single(placed => placed.Part.Name == "charge").Fill;
+            }
+        }
+
+        public float RingScale
+        {
+            get
+            {
+                var parts = new List<PlacedPart>();
+                _indicator.RequireComponent<ModelRenderer>().PlaceParts(parts);
+                var ring = parts.Single(placed => placed.Part.Name == "ring").LocalToWorld;
+                return MathF.Sqrt((ring.M11 * ring.M11) + (ring.M12 * ring.M12) + (ring.M13 * ring.M13));
             }
         }
 

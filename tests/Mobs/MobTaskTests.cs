@@ -1,3 +1,4 @@
+using Stillbow.Engine.Animation;
 using Stillbow.MobConfig;
 using Stillbow.Mobs.Animations;
 
@@ -8,7 +9,7 @@ public class MobTaskTests
     private const string Rest = "!Animation {AnimationType: Endless, AnimationName: idle}";
 
     [Fact]
-    public void A_walk_after_a_teleport_starts_from_the_new_place()
+    public void A_walk_after_a_teleport_starts_from_the_new_place_and_faces_its_way()
     {
         using var arena = Arena.WithSubject($$"""
             act:
@@ -21,8 +22,21 @@ public class MobTaskTests
               - {{Rest}}
             """);
         var mob = arena.Spawn("subject", 5, 11);
+        var body = mob.Components.Transform;
+        var last = body.Position;
+        void FacesItsWay()
+        {
+            var step = (body.Position - last).Flat;
+            last = body.Position;
+            // A teleport is no step.
+            if (step.Length() is > 0.01f and < 0.5f) Assert.True(Vector3.Dot(step.Normalized, body.Forward) > 0.9f, $"It steps {step} facing {body.Forward}.");
+        }
 
+        // It faces the way it walks, also once it has been put elsewhere.
+        arena.Watch(1, FacesItsWay);
         arena.AdvanceUntil(() => arena.DistanceToHero(mob) > 2.5f);
+        last = body.Position;
+        arena.Watch(0.5f, FacesItsWay);
         arena.AdvanceUntil(() => arena.DistanceToHero(mob) < 0.2f, seconds: 3);
     }
 
@@ -167,6 +181,24 @@ public class MobTaskTests
     }
 
     [Fact]
+    public void A_timed_run_ends_where_the_enemy_stops()
+    {
+        using var arena = Arena.WithSubject($$$"""
+            act:
+              - !SetRandomDirection {}
+              - !MoveWithTimer {Duration: 0.3, MovementSettings: {Speed: 3}}
+              - {{{Rest}}}
+            """);
+        var mob = arena.Spawn("subject", 5, 8);
+        arena.Advance(0.5f);
+
+        var stop = mob.Components.Position;
+        Assert.InRange(Vector3.Distance(Arena.Cell(5, 8), stop), 0.8f, 1);
+        arena.Advance(0.5f);
+        Assert.Equal(0, Vector3.Distance(stop, mob.Components.Position), 0.001f);
+    }
+
+    [Fact]
     public void A_spin_turns_at_its_speed()
     {
         using var arena = Arena.WithSubject("act: !RotateAroundAxis {Speed: 90, RotateDirection: CounterClockwise}");
@@ -223,6 +255,26 @@ public class MobTaskTests
         arena.Advance(0.5f);
         Assert.Equal([mob.Id], arena.Despawned);
         Assert.True(arena.HasLogged("HitReactionSettings field in Die action is null"));
+    }
+
+    [Fact]
+    public void An_idle_enemy_flashes_and_flinches_at_each_hit_and_a_hit_in_mid_flinch_flinches_it_again()
+    {
+        using var arena = Arena.WithSubject($"act: {Rest}");
+        var mob = arena.Spawn("subject", 5, 2);
+        var animator = mob.Components.VisibleObject.GetComponentInChildren<Animator>()!;
+        arena.AdvanceUntil(() => animator.StateName == "idle");
+        arena.Advance(0.5f);
+
+        for (var hit = 0; hit < 2; hit++)
+        {
+            mob.Parameters.Hp.Value -= 10;
+            arena.Tick(2);
+            Assert.Equal("hit", animator.StateName);
+            Assert.True(animator.ClipTime < 0.05f, $"Hit {hit + 1} left the flinch {animator.ClipTime} s in.");
+            Assert.True(mob.Components.MeshRenderer.Flash > 0.5f);
+            arena.Advance(0.1f);
+        }
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Stillbow.Engine.Widgets;
+using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Kit;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Gameplay.Hero;
@@ -85,6 +87,10 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         Assert.Equal(("X 300", "5"), (Revive.reviveCurrencyText.Text, Revive.timerText.Text));
         TapAndWait(Revive.buyButton);
         Assert.Equal((States.CoreProcessing, 500), (_run.State, _run.Purse.SoftCurrency));
+
+        // What the collector is told of the revives: the last price paid, and how many were bought.
+        var counters = ContextDataAggregator.Instance.IntData;
+        Assert.Equal((300, 2), (counters.GetValue(new UniqueKey("item_1_cost")), counters.GetValue(new UniqueKey("resurrect_offers_accepted_run"))));
     }
 
     [Theory]
@@ -147,7 +153,16 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
     {
         LevelUp();
         var rollers = Cards.Select(card => card.RequireComponent<DownRoller>()).ToList();
-        _run.AdvanceUntil(() => rollers[1].RollingHasCompleted);
+
+        // As it rolls, a card names the icon in its window.
+        for (var ticks = 0; !rollers[1].RollingHasCompleted; ticks++, _run.Tick())
+        {
+            Assert.True(ticks < 600, "The second card is still rolling after ten seconds.");
+            if (!rollers[2].Enabled || rollers[2].IconsHost.AnchoredPosition.Y == 0) continue;
+            var third = Choice.abilityImageThree.Rect.ScreenRect.Center;
+            var passing = rollers[2].IconsHost.GetComponentsInChildren<Image>().Single(icon => icon.Rect.Contains(third));
+            Assert.Equal(_catalogue.allAbilities.Single(ability => ability.Icon == passing.Sprite).DisplayedName, Choice.abilityTextThree.Text);
+        }
         _run.Tap(Cards[0]);
         Assert.Empty(_taken.abilities);
 
@@ -164,7 +179,7 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
     }
 
     [Fact]
-    public void Cards_are_dead_while_their_popup_closes_and_while_it_opens_again()
+    public void Cards_are_dead_while_their_popup_closes_and_dead_and_blank_while_it_opens_again()
     {
         LevelUp();
         WaitForCards();
@@ -176,6 +191,8 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         LevelUp();
         _run.Tap(Cards[1]);
         Assert.Single(_taken.abilities);
+        Assert.Equal(["", "", ""], [Choice.abilityTextOne.Text, Choice.abilityTextTwo.Text, Choice.abilityTextThree.Text]);
+        Assert.All(Cards, card => Assert.Empty(card.RequireComponent<DownRoller>().IconsHost.Children));
     }
 
     [Fact]
@@ -219,8 +236,13 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
         var boss = _screen.bossFightingUiProvider;
         Assert.Equal("0", _screen.topPanelProvider.dungeonCounterText.Text);
         PassGate();
+        _controller.ArtifactReady();
+        _controller.ArtifactNotReachedError();
         PassGate();
+
+        // The boss's room has messages of its own, and the room's are put away as it is entered.
         Assert.Equal(("2", true), (_screen.topPanelProvider.dungeonCounterText.Text, boss.IsRunning));
+        Assert.Equal((false, false), (_screen.infoPanelProvider.IsRunning, _screen.infoErrorPanelProvider.IsRunning));
 
         _controller.SetNewBossHpValue(50, 100);
         _run.Advance(0.4f);
@@ -254,13 +276,18 @@ public sealed class RunScreenTests : IDisposable, IUpgradeManager, IButtonRollLi
     }
 
     [Fact]
-    public void Coins_count_up_to_the_newest_total()
+    public void Coins_count_up_from_the_figure_shown_to_the_newest_total()
     {
         _run.Purse.SoftCurrency = 100;
         _run.Advance(0.5f);
         Assert.Equal("25", _screen.topPanelProvider.coinsText.Text);
+        _run.Advance(0.5f);
+        Assert.Equal("100", _screen.topPanelProvider.coinsText.Text);
+
+        // The next count goes on from the figure shown, and never drops below it.
         _run.Purse.SoftCurrency = 130;
-        _run.Advance(1);
+        for (var tick = 0; tick < 60; tick++, _run.Tick())
+            Assert.InRange(int.Parse(_screen.topPanelProvider.coinsText.Text, CultureInfo.InvariantCulture), 100, 130);
         Assert.Equal("130", _screen.topPanelProvider.coinsText.Text);
     }
 

@@ -62,7 +62,9 @@ public sealed class TutorialScreenTests : IDisposable, IPlayerMechanic, IDoubleI
     {
         PassGates(3);
         Assert.Empty(Hints);
-        Assert.Equal(((true, false, false), 0, false), (Steps, Time.Scale, allowed));
+
+        // The gate's fade clears on real time, although the lesson has stopped the game behind it.
+        Assert.Equal(((true, false, false), 0, false, false), (Steps, Time.Scale, allowed, _screen.levelOverlay.SceneObject.IsActive));
         var (ring, arrow) = (_ring, _screen.artifactStep1Provider.artifactArrow.Transform);
         var arrowPlace = arrow.Position;
         _run.Advance(0.35f);

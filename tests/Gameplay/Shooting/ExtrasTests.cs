@@ -61,7 +61,7 @@ public class ExtrasTests
     }
 
     [Fact]
-    public void A_sword_with_no_target_sets_off_straight_ahead_from_wherever_it_was_carried()
+    public void A_sword_with_no_target_sets_off_straight_ahead_from_wherever_it_was_carried_and_leaves_the_hero_behind()
     {
         using var range = new ShootingRange();
         AddSwords(range, count: 1);
@@ -73,6 +73,11 @@ public class ExtrasTests
         var sword = Assert.Single(range.Projectiles);
         Assert.Equal(TestRoom.Middle.X + 3, sword.position.X, 0.01f);
         Assert.True(sword.position.Z > TestRoom.Middle.Z + 2);
+
+        // Once it has set off, the hero no longer carries it.
+        range.Archer.Transform.Position -= Vector3.Right * 3;
+        range.Tick();
+        Assert.Equal(TestRoom.Middle.X + 3, sword.position.X, 0.01f);
     }
 
     [Fact]
