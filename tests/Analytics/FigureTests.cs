@@ -1,4 +1,5 @@
 using Stillbow.Engine.Hosting;
+using Stillbow.Foundation.Context;
 using Stillbow.Tests.Game;
 using static Stillbow.Tests.Analytics.AnalyticsGame;
 
@@ -23,6 +24,25 @@ public sealed class FigureTests
         Assert.Equal($"{game.Runtime.Data.DeviceId}_5", starts[4].Text("session_id"));
         Assert.Contains("Organic", starts[0].Text("af_parameters"));
         Assert.Equal([7, 7, 7, 7, 7], game.Events("session_end").Select(e => e["duration_session"]));
+    }
+
+    /// <summary>A file that was never written reads as day 0, which is far longer ago than any player stays away.</summary>
+    [Fact]
+    public void The_date_of_the_first_launch_is_kept_through_a_year_away()
+    {
+        using var game = new TestGame(files: Content);
+        game.Advance(seconds: 1);
+        var firstLaunch = FirstInitDate();
+        game.Send(HostEventKind.Quit);
+        game.Host.PassWallTime(TimeSpan.FromDays(400));
+        game.Relaunch(crashed: true);
+        game.Advance(seconds: 1);
+
+        Assert.NotEqual(default, firstLaunch);
+        Assert.Equal(firstLaunch, FirstInitDate());
+        Assert.Equal(1, game.Events("session_start")[^1]["today_session_num"]);
+
+        static DateTime FirstInitDate() => ContextDataAggregator.Instance.DateTimeCollector.GetValue(new UniqueKey("first_init_date"));
     }
 
     [Fact]
@@ -160,6 +180,15 @@ public sealed class FigureTests
         var (pause, offer) = (game.Events("run_pause")[4], game.Events("revive_offer_show")[0]);
         Assert.Equal((1, 3), (pause["pause_num_run"], pause["pause_num_session"]));
         Assert.Equal((1, 2, 3), (offer["pauses_num_run"], offer["pauses_duration_run"], offer["pauses_num_session"]));
+
+        // A revive resumes play without a pause to end, and adds no pause time.
+        game.Advance(seconds: 1);
+        game.PlayUntil(() => !game.Hero.IsDead.Value);
+        game.Advance(seconds: 2);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("revive_offer_show").Count == 2);
+        var later = game.Events("revive_offer_show")[1];
+        Assert.Equal((1, 2), (later["pauses_num_run"], later["pauses_duration_run"]));
     }
 
     [Fact]
