@@ -34,6 +34,22 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void An_enemys_bar_is_hidden_while_it_hides_and_shown_again_when_it_comes_back()
+    {
+        var files = Content.Select(file => file.Path == "test-den.yaml" ? (file.Path, file.Text.Replace("test-dummy", "enemies/blinkwisp")) : file);
+        using var game = TestGame.InRoom(OrdinaryRoom, files: [.. files]);
+        game.Disarm();
+        var bars = World.FindAll<MobHpBar>();
+        foreach (var hiding in new[] { true, false })
+        {
+            game.Hero.Hp.Value = game.Hero.HpMax.Value;
+            game.AdvanceUntil(() => game.Enemies.Exists(enemy => enemy.IsHiding.Value) == hiding);
+            game.Tick();
+            Assert.Equal(game.Enemies.Count(enemy => !enemy.IsHiding.Value), bars.Count(bar => bar.IsShown));
+        }
+    }
+
+    [Fact]
     public void The_boss_bar_follows_the_bosss_hit_points()
     {
         using var game = InRoom(BossRoom);
