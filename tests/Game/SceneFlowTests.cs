@@ -1,4 +1,5 @@
 using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Playtest.Campaigns;
@@ -10,6 +11,7 @@ using Stillbow.Scenes.Dungeon;
 using Stillbow.Scenes.Hud;
 using Stillbow.Scenes.Loading;
 using Stillbow.Scenes.Menu;
+using Stillbow.Tests.Analytics;
 using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
@@ -219,8 +221,16 @@ public sealed class SceneFlowTests
         game.PlayUntil(
             () => World.FindAll<FloatingText>().Exists(text => text is { SceneObject.Name: "critical", Text: "-17" }), seconds: 30);
 
+        game.Disarm();
         game.RushUntil(() => game.Room == 2);
-        Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), World.FindAll<MobHpBar>().Intersect(bars).Count());
+        var reused = World.FindAll<MobHpBar>().Intersect(bars).ToList();
+        Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), reused.Count);
+
+        // Its last enemy drained it to nothing, and its next one's first loss lingers from full all the same.
+        foreach (var enemy in game.Enemies) enemy.Hp.Value = enemy.HpMax.Value * 0.6f;
+        game.Advance(0.3f);
+        Assert.All(reused, bar => Assert.True(
+            bar.GetComponentsInChildren<Image>().Single(part => part.SceneObject.Name == "damage").FillAmount > 0.7f));
     }
 
     [Fact]
