@@ -1,4 +1,5 @@
 using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
 using Stillbow.Gameplay.Abilities;
@@ -244,6 +245,26 @@ public sealed class SceneFlowTests
         }
         Assert.True(game.Enemies.Count > 1);
         Assert.Equal($"-{9 + game.Enemies.Count}", Assert.Single(World.FindAll<FloatingText>(), text => text.IsRunning).Text);
+    }
+
+    [Fact]
+    public void Of_two_numbers_that_meet_the_one_in_larger_type_stays_although_it_is_the_older()
+    {
+        using var game = TestGame.InRoom(1);
+        (game.Hero.Damage.Value, game.Hero.CriticalDamage.Value, game.Hero.CriticalDamageChance.Value) = (10, 7, 100);
+        game.PlayUntil(() => World.FindAll<FloatingText>().Exists(text => text is { IsRunning: true, SceneObject.Name: "critical" }), seconds: 30);
+        game.Disarm();
+        var critical = World.FindAll<FloatingText>().First(text => text is { IsRunning: true, SceneObject.Name: "critical" });
+
+        // An enemy stood where a plain number rises from its bar just over the critical one.
+        var under = critical.Transform.Position.XY - new Vector2(0, 72);
+        var spots = from column in Enumerable.Range(0, 201) from row in Enumerable.Range(0, 201) select new Vector3(-0.05f * column, 0, 0.08f * row);
+        var enemy = game.Enemies.First(enemy => !enemy.IsDead.Value);
+        enemy.Transform.Position = spots.MinBy(spot => Vector2.Distance(Camera.Main!.WorldToScreen(spot).XY, under));
+        enemy.Hp.Value -= 10;
+
+        Assert.True(critical.IsRunning);
+        Assert.DoesNotContain(World.FindAll<FloatingText>(), text => text is { IsRunning: true, SceneObject.Name: "hit", Text: "-10" });
     }
 
     [Fact]
