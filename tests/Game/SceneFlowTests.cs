@@ -34,9 +34,16 @@ public sealed class SceneFlowTests
         game.Advance(seconds: 4);
         Assert.Single(game.Logged, entry => entry.Message == "Scene Tutorial");
 
-        // The loading bar fills for a second and a half, and the fade follows.
+        // The loading bar fills for a second and a half, and the fade follows. Meanwhile the dots count up to three and start again.
         game.Relaunch();
-        game.Advance(seconds: 1.4f);
+        var shown = new List<string>();
+        for (var step = 0; step < 28; step++)
+        {
+            game.Advance(seconds: 0.05f);
+            var text = World.Find<LoadingScreenProvider>()!.labelLoading.Text;
+            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+        }
+        Assert.Equal(["LOADING", "LOADING.", "LOADING..", "LOADING...", "LOADING"], shown);
         Assert.Equal("Loading", World.SceneName);
         game.Advance(seconds: 0.8f);
         Assert.Equal("Tutorial", World.SceneName);
