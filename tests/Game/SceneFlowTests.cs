@@ -168,12 +168,14 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void A_run_that_is_given_up_is_not_offered_again()
+    public void A_run_that_is_given_up_closes_its_offer_which_is_not_made_again()
     {
         using var game = TestGame.InRoom(2);
         game.Relaunch(crashed: true);
         game.AwaitMenu();
         game.Tap(game.Menu.startNotification.backButton);
+        game.Tick();
+        Assert.False(game.IsShowing<UiMetaNotificationProvider>());
 
         game.Relaunch(crashed: true);
         game.AwaitMenu();
