@@ -122,10 +122,10 @@ public class BenchTests
             Assert.Equal(-9.4f, walkers[2].Position.X, 0.2f);
             Assert.Equal([true, true, false], walkers.Select(walker => Faces(walker, The<SingleFocusController>().target!)));
 
-            // Up the screen is toward -z, by W or by the arrow.
-            var below = walkers[1].Position.Z;
+            // Up the screen is toward -z, by W or by the arrow; the walker that never turns shows the keys' own direction.
+            var below = walkers[2].Position.Z;
             bench.Hold(Keyboard.UpArrow, seconds: 0.3f);
-            Assert.True(walkers[1].Position.Z < below - 0.5f, $"The up arrow took the walker from {below} to {walkers[1].Position.Z}.");
+            Assert.True(walkers[2].Position.Z < below - 0.5f, $"The up arrow took the walker from {below} to {walkers[2].Position.Z}.");
         },
         ["focus"] = bench =>
         {
