@@ -105,6 +105,8 @@ public class BenchTests
             var releases = 0;
             The<KeyboardInput>().OnReleased += () => releases++;
 
+            // The open developer panel covers the screen's bottom 270 pixels, and the joystick rests just above it.
+            Assert.InRange(The<JoystickInput>().background.ScreenRect.Min.Y, 270, 300);
             var runner = walkers[0].RequireComponent<Animator>();
             bench.Press(OpenBench.Thumb);
             bench.DragTo(OpenBench.Thumb + new Vector2(0, -60));
