@@ -192,6 +192,23 @@ public sealed class FigureTests
     }
 
     [Fact]
+    public void A_pause_of_the_application_in_a_run_counts_with_its_time_among_the_runs_pauses()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        game.Advance(seconds: 1);
+        game.Send(HostEventKind.Pause);
+        game.Host.PassWallTime(TimeSpan.FromSeconds(30));
+        game.Send(HostEventKind.Resume);
+        game.Advance(seconds: 1);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("revive_offer_show").Count == 1);
+
+        var offer = game.Events("revive_offer_show")[0];
+        Assert.Equal((1, 30, 0), (offer["pauses_num_run"], offer["pauses_duration_run"], game.Events("run_pause").Count));
+    }
+
+    [Fact]
     public void A_clock_set_back_in_play_reports_no_span_below_zero()
     {
         using var game = new TestGame(files: Content);
