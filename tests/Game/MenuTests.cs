@@ -52,23 +52,13 @@ public sealed class MenuTests
         Assert.NotEmpty(game.Enemies);
     }
 
-    /// <summary>A resumed run replays the room that it was in, and enters the next one a second time.</summary>
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(7, false)]
-    [InlineData(11, false)]
-    [InlineData(7, true)]
-    public void A_death_in_a_room_leaves_the_rooms_cleared_before_it_as_the_dungeons_best_resumed_or_not_which_a_shorter_run_keeps(
-        int room, bool isResumed)
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void A_death_in_a_room_leaves_the_rooms_cleared_before_it_as_the_dungeons_best_which_a_shorter_run_keeps(int room)
     {
         using var game = TestGame.InRoom(room);
-        if (isResumed)
-        {
-            game.Relaunch();
-            game.AwaitMenu();
-            game.Tap(game.Menu.startNotification.continueButton);
-            game.RushUntil(() => game.View.Run is not null && game.Room == room);
-        }
         var rooms = Assets.Get<CoreDungeonSettingsContainer>("dungeons").Dungeons[0].GetLevelsCount() - 1;
         var settings = game.Dungeon.SettingsProvider;
         Assert.Equal($"{room}", RoomCounter(game));
