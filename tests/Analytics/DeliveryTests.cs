@@ -135,6 +135,23 @@ public sealed class DeliveryTests
     }
 
     [Fact]
+    public void An_event_that_the_collector_failed_goes_again_at_the_next_try_in_the_same_launch()
+    {
+        using var collector = new LoopbackCollector(Answer.Error);
+        using var game = new TestRuntime();
+        game.Runtime.Settings.CollectorUrl = collector.Url;
+        new AnalyticEventSender().SendGameEvent(new tutorial_start());
+        game.AwaitAnswers();
+
+        collector.Answer = Answer.Ok;
+        new AnalyticEventSender().TrySendFailingEvents();
+        game.AwaitAnswers();
+
+        Assert.Equal(["tutorial_start"], collector.Delivered.Select(e => e.Name));
+        Assert.Empty(Directory.GetFiles(game.StoreFolder));
+    }
+
+    [Fact]
     public void No_sender_repeats_an_event_in_flight_and_a_backlog_goes_a_few_at_a_time()
     {
         using var collector = new LoopbackCollector(Answer.Hang);

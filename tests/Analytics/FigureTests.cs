@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Stillbow.Engine.Hosting;
+using Stillbow.Foundation.Context;
 using Stillbow.Foundation.Saving;
 using Stillbow.Tests.Game;
 using static Stillbow.Tests.Analytics.AnalyticsGame;
@@ -31,6 +32,25 @@ public sealed class FigureTests
         var kept = JsonNode.Parse(File.ReadAllText(game.Runtime.Data.PathOf(Hashed(LocalFileSaveSystem.FolderName), Hashed("DateTimeCollector"))))!["first_init_date"]?["value"]?["ticks"];
         Assert.NotNull(kept);
         Assert.InRange(new DateTime((long)kept, DateTimeKind.Utc), firstLaunch, firstLaunch.AddSeconds(1));
+    }
+
+    /// <summary>A file that was never written reads as day 0, which is far longer ago than any player stays away.</summary>
+    [Fact]
+    public void The_date_of_the_first_launch_is_kept_through_a_year_away()
+    {
+        using var game = new TestGame(files: Content);
+        game.Advance(seconds: 1);
+        var firstLaunch = FirstInitDate();
+        game.Send(HostEventKind.Quit);
+        game.Host.PassWallTime(TimeSpan.FromDays(400));
+        game.Relaunch(crashed: true);
+        game.Advance(seconds: 1);
+
+        Assert.NotEqual(default, firstLaunch);
+        Assert.Equal(firstLaunch, FirstInitDate());
+        Assert.Equal(1, game.Events("session_start")[^1]["today_session_num"]);
+
+        static DateTime FirstInitDate() => ContextDataAggregator.Instance.DateTimeCollector.GetValue(new UniqueKey("first_init_date"));
     }
 
     [Fact]
@@ -168,6 +188,32 @@ public sealed class FigureTests
         var (pause, offer) = (game.Events("run_pause")[4], game.Events("revive_offer_show")[0]);
         Assert.Equal((1, 3), (pause["pause_num_run"], pause["pause_num_session"]));
         Assert.Equal((1, 2, 3), (offer["pauses_num_run"], offer["pauses_duration_run"], offer["pauses_num_session"]));
+
+        // A revive resumes play without a pause to end, and adds no pause time.
+        game.Advance(seconds: 1);
+        game.PlayUntil(() => !game.Hero.IsDead.Value);
+        game.Advance(seconds: 2);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("revive_offer_show").Count == 2);
+        var later = game.Events("revive_offer_show")[1];
+        Assert.Equal((1, 2), (later["pauses_num_run"], later["pauses_duration_run"]));
+    }
+
+    [Fact]
+    public void A_pause_of_the_application_in_a_run_counts_with_its_time_among_the_runs_pauses()
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        game.Advance(seconds: 1);
+        game.Send(HostEventKind.Pause);
+        game.Host.PassWallTime(TimeSpan.FromSeconds(30));
+        game.Send(HostEventKind.Resume);
+        game.Advance(seconds: 1);
+        game.Hero.Hp.Value = 0;
+        game.AdvanceUntil(() => game.Events("revive_offer_show").Count == 1);
+
+        var offer = game.Events("revive_offer_show")[0];
+        Assert.Equal((1, 30, 0), (offer["pauses_num_run"], offer["pauses_duration_run"], game.Events("run_pause").Count));
     }
 
     [Fact]

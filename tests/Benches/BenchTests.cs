@@ -23,6 +23,7 @@ using Stillbow.Gameplay.Hero;
 using Stillbow.Mobs.Context;
 using Stillbow.Navigation.Grids;
 using Stillbow.Run.Dungeons;
+using Stillbow.Run.Joystick;
 using Stillbow.Run.Levels;
 using Stillbow.Run.Rooms;
 using Stillbow.Run.Screens.AbilityChoice;
@@ -37,11 +38,30 @@ public class BenchTests
     {
         ["engine"] = bench =>
         {
+            var popup = World.FindAll<Label>().Single(label => label.Text == "Engine bench").Transform.Parent!;
+            Assert.InRange(popup.LocalScale.X, 0.01f, 0.9f);
             bench.Advance(1);
+            Assert.Equal(1, popup.LocalScale.X);
+
+            // The walker walks while the finger drags, and stands where it lifts.
+            var (walker, animator) = (The<Rigidbody>().Transform, The<Rigidbody>().RequireComponent<Animator>());
+            bench.Press(OpenBench.Thumb);
+            bench.DragTo(OpenBench.Thumb + new Vector2(0, -70));
+            bench.Advance(0.3f);
+            Assert.Equal("walk", animator.StateName);
+            bench.Release();
+            bench.Tick();
+            var stop = walker.Position;
+            bench.Advance(0.5f);
+            Assert.True(Vector3.Distance(stop, walker.Position) < 0.01f, $"The walker went on from {stop} to {walker.Position}.");
+            Assert.Equal("idle", animator.StateName);
+
             bench.Hold(new Vector2(-70, -70), seconds: 3);
             Assert.True(Vector3.Distance(new Vector3(0, 0, 15), The<Rigidbody>().Position) < 0.05f);
             bench.Tap(The<Button>());
             bench.LogEndsWith("Click 1");
+            Assert.Contains(World.FindAll<Label>(), label => label.Text == "Clicks: 1");
+            Assert.False(World.FindAll<Button>().Single(button => button.GetComponentInChildren<Label>()?.Text == "Off").Interactable);
 
             bench.Tap(The<DeveloperPanel>().Transform.Find("tab")!);
             bench.Tick();
@@ -57,6 +77,8 @@ public class BenchTests
             bench.CallWithTrue<HpTestView>("SetIsUnvulnerable");
             bench.CallWithTrue<HpTestView>("SetIsDead");
             bench.LogEndsWith("IsDead changed", "Hp: 50", "HpMax: 50", "IsDead: True", "IsUnvulnerable: True");
+            bench.Tick();
+            Assert.Contains(World.FindAll<Label>(), label => label.Text == "50 / 50, dead, invulnerable");
 
             bench.Call<PlayerViewTestComponent>("SetHp", "70");
             bench.CallWithTrue<PlayerViewTestComponent>("SetUnvulnerable");
@@ -83,6 +105,8 @@ public class BenchTests
             var releases = 0;
             The<KeyboardInput>().OnReleased += () => releases++;
 
+            // The open developer panel covers the screen's bottom 270 pixels, and the joystick rests just above it.
+            Assert.InRange(The<JoystickInput>().background.ScreenRect.Min.Y, 270, 300);
             var runner = walkers[0].RequireComponent<Animator>();
             bench.Press(OpenBench.Thumb);
             bench.DragTo(OpenBench.Thumb + new Vector2(0, -60));
@@ -99,6 +123,11 @@ public class BenchTests
             Assert.All(walkers[1..], walker => Assert.InRange(walker.Position.Z, 9.5f, 11));
             Assert.Equal(-9.4f, walkers[2].Position.X, 0.2f);
             Assert.Equal([true, true, false], walkers.Select(walker => Faces(walker, The<SingleFocusController>().target!)));
+
+            // Up the screen is toward -z, by W or by the arrow; the walker that never turns shows the keys' own direction.
+            var below = walkers[2].Position.Z;
+            bench.Hold(Keyboard.UpArrow, seconds: 0.3f);
+            Assert.True(walkers[2].Position.Z < below - 0.5f, $"The up arrow took the walker from {below} to {walkers[2].Position.Z}.");
         },
         ["focus"] = bench =>
         {
@@ -323,6 +352,7 @@ public class BenchTests
                 bench.Press(OpenBench.Thumb);
                 bench.DragTo(OpenBench.Thumb + (walker.Position - obstacle).XZ.Normalized * 60);
                 for (var tick = 0; tick < 180; tick++, bench.Tick()) Assert.True(Vector3.Distance(walker.Position, obstacle) > 0.8f);
+                Assert.True(walker.Forward.AngleTo(The<JoystickInput>().direction) < 2, "The walker does not face the way it is steered.");
                 bench.Release();
             }
         },

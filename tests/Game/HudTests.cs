@@ -1,4 +1,5 @@
 using Stillbow.Engine.Animation;
+using Stillbow.Engine.Rendering;
 using Stillbow.Engine.Widgets;
 using Stillbow.Gameplay.Artifact.States;
 using Stillbow.Run.Screens.Panels;
@@ -53,6 +54,39 @@ public sealed class HudTests
             game.Tick();
         }
         Assert.True(frames > 10, $"The enemy died in {frames} frames.");
+    }
+
+    [Fact]
+    public void An_enemys_bar_is_hidden_while_it_hides_and_shown_again_when_it_comes_back()
+    {
+        var files = Content.Select(file => file.Path == "test-den.yaml" ? (file.Path, file.Text.Replace("test-dummy", "enemies/blinkwisp")) : file);
+        using var game = TestGame.InRoom(OrdinaryRoom, files: [.. files]);
+        game.Disarm();
+        var bars = World.FindAll<MobHpBar>();
+        foreach (var hiding in new[] { true, false })
+        {
+            game.Hero.Hp.Value = game.Hero.HpMax.Value;
+            game.AdvanceUntil(() => game.Enemies.Exists(enemy => enemy.IsHiding.Value) == hiding);
+            game.Tick();
+            Assert.Equal(game.Enemies.Count(enemy => !enemy.IsHiding.Value), bars.Count(bar => bar.IsShown));
+        }
+    }
+
+    /// <summary>An enemy against the room's left or right wall stands about 40 pixels inside the screen's edge.</summary>
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(-10.5f, -1)]
+    public void A_number_over_an_enemy_at_an_edge_of_the_screen_is_moved_in_to_show_whole(float x, int inward)
+    {
+        using var game = InRoom(OrdinaryRoom);
+        game.Disarm();
+        (game.Hero.Damage.Value, game.Hero.OneShotProbability.Value) = (1, 100);
+        foreach (var (row, enemy) in game.Enemies.Index()) enemy.Transform.Position = new Vector3(x, 0, 4 + 3 * row);
+
+        game.PlayUntil(() => World.FindAll<FloatingText>().Exists(text => text is { IsRunning: true, Text: "ONE SHOT" }), seconds: 30);
+        var number = World.FindAll<FloatingText>().Single(text => text is { IsRunning: true, Text: "ONE SHOT" });
+        var over = Camera.Main!.WorldToScreen(game.Enemies.First(enemy => enemy.IsDead.Value).Transform.Position).X;
+        Assert.True(inward * (number.Transform.Position.X - over) > 5, $"The number is at {number.Transform.Position.X}, its enemy at {over}.");
     }
 
     [Fact]

@@ -516,6 +516,24 @@ public sealed class LaunchTests : IDisposable
         Assert.NotEqual(seeds[0], seeds[1]);
     }
 
+    /// <summary>Without a display, the game ends by itself at its window, once the launch has written its first line.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_launch_keeps_its_files_where_it_is_told_or_else_in_the_users_settings_folder_and_plays_the_seed_asked_for(
+        bool isTold)
+    {
+        var (told, settingsFolder) = (Path.Combine(_directory, "told"), Path.Combine(_directory, "config"));
+        _environment["XDG_CONFIG_HOME"] = settingsFolder;
+        var game = Start("Stillbow", [.. isTold ? new[] { "--data-dir", told } : [], "--seed", "7"]);
+        var errors = await Within(game.StandardError.ReadToEndAsync(), "the game did not end");
+        await game.WaitForExitAsync();
+
+        Assert.Contains("There is no display", errors, StringComparison.Ordinal);
+        Assert.Equal(!isTold, Directory.Exists(settingsFolder));
+        Assert.Contains(", seed 7\n", File.ReadAllText(Path.Combine(isTold ? told : Path.Combine(settingsFolder, "Stillbow"), "log.txt")));
+    }
+
     [Fact]
     public void A_game_told_to_end_while_it_plays_pauses_and_quits_at_once()
     {

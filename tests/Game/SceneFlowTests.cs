@@ -1,4 +1,6 @@
 using Stillbow.Engine.Hosting;
+using Stillbow.Engine.Rendering;
+using Stillbow.Engine.Widgets;
 using Stillbow.Foundation.Profile;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Playtest.Campaigns;
@@ -10,6 +12,7 @@ using Stillbow.Scenes.Dungeon;
 using Stillbow.Scenes.Hud;
 using Stillbow.Scenes.Loading;
 using Stillbow.Scenes.Menu;
+using Stillbow.Tests.Analytics;
 using static Stillbow.Run.StateMachines.CoreStateMachine;
 
 namespace Stillbow.Tests.Game;
@@ -31,9 +34,16 @@ public sealed class SceneFlowTests
         game.Advance(seconds: 4);
         Assert.Single(game.Logged, entry => entry.Message == "Scene Tutorial");
 
-        // The loading bar fills for a second and a half, and the fade follows.
+        // The loading bar fills for a second and a half, and the fade follows. Meanwhile the dots count up to three and start again.
         game.Relaunch();
-        game.Advance(seconds: 1.4f);
+        var shown = new List<string>();
+        for (var step = 0; step < 28; step++)
+        {
+            game.Advance(seconds: 0.05f);
+            var text = World.Find<LoadingScreenProvider>()!.labelLoading.Text;
+            if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
+        }
+        Assert.Equal(["LOADING", "LOADING.", "LOADING..", "LOADING...", "LOADING"], shown);
         Assert.Equal("Loading", World.SceneName);
         game.Advance(seconds: 0.8f);
         Assert.Equal("Tutorial", World.SceneName);
@@ -178,12 +188,14 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void A_run_that_is_given_up_is_not_offered_again()
+    public void A_run_that_is_given_up_closes_its_offer_which_is_not_made_again()
     {
         using var game = TestGame.InRoom(2);
         game.Relaunch(crashed: true);
         game.AwaitMenu();
         game.Tap(game.Menu.startNotification.backButton);
+        game.Tick();
+        Assert.False(game.IsShowing<UiMetaNotificationProvider>());
 
         game.Relaunch(crashed: true);
         game.AwaitMenu();
@@ -239,8 +251,16 @@ public sealed class SceneFlowTests
         game.PlayUntil(
             () => World.FindAll<FloatingText>().Exists(text => text is { SceneObject.Name: "critical", Text: "-17" }), seconds: 30);
 
+        game.Disarm();
         game.RushUntil(() => game.Room == 2);
-        Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), World.FindAll<MobHpBar>().Intersect(bars).Count());
+        var reused = World.FindAll<MobHpBar>().Intersect(bars).ToList();
+        Assert.Equal(Math.Min(bars.Count, game.Enemies.Count), reused.Count);
+
+        // Its last enemy drained it to nothing, and its next one's first loss lingers from full all the same.
+        foreach (var enemy in game.Enemies) enemy.Hp.Value = enemy.HpMax.Value * 0.6f;
+        game.Advance(0.3f);
+        Assert.All(reused, bar => Assert.True(
+            bar.GetComponentsInChildren<Image>().Single(part => part.SceneObject.Name == "damage").FillAmount > 0.7f));
     }
 
     [Fact]
@@ -254,6 +274,26 @@ public sealed class SceneFlowTests
         }
         Assert.True(game.Enemies.Count > 1);
         Assert.Equal($"-{9 + game.Enemies.Count}", Assert.Single(World.FindAll<FloatingText>(), text => text.IsRunning).Text);
+    }
+
+    [Fact]
+    public void Of_two_numbers_that_meet_the_one_in_larger_type_stays_although_it_is_the_older()
+    {
+        using var game = TestGame.InRoom(1);
+        (game.Hero.Damage.Value, game.Hero.CriticalDamage.Value, game.Hero.CriticalDamageChance.Value) = (10, 7, 100);
+        game.PlayUntil(() => World.FindAll<FloatingText>().Exists(text => text is { IsRunning: true, SceneObject.Name: "critical" }), seconds: 30);
+        game.Disarm();
+        var critical = World.FindAll<FloatingText>().First(text => text is { IsRunning: true, SceneObject.Name: "critical" });
+
+        // An enemy stood where a plain number rises from its bar just over the critical one.
+        var under = critical.Transform.Position.XY - new Vector2(0, 72);
+        var spots = from column in Enumerable.Range(0, 201) from row in Enumerable.Range(0, 201) select new Vector3(-0.05f * column, 0, 0.08f * row);
+        var enemy = game.Enemies.First(enemy => !enemy.IsDead.Value);
+        enemy.Transform.Position = spots.MinBy(spot => Vector2.Distance(Camera.Main!.WorldToScreen(spot).XY, under));
+        enemy.Hp.Value -= 10;
+
+        Assert.True(critical.IsRunning);
+        Assert.DoesNotContain(World.FindAll<FloatingText>(), text => text is { IsRunning: true, SceneObject.Name: "hit", Text: "-10" });
     }
 
     [Fact]
