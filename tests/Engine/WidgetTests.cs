@@ -83,6 +83,29 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void Of_grouped_toggles_only_the_one_that_is_on_shows_its_mark_and_each_change_is_told()
+    {
+        var group = UiRect.Create("dots", _canvas.Transform).SceneObject.Add<ToggleGroup>();
+        var toggles = new[] { "left", "right" }.Select((name, i) =>
+        {
+            var dot = UiRect.Create(name, group.Rect).Place(UiRect.Middle, new Vector2(120 * i - 60, 0), new Vector2(40));
+            dot.SceneObject.Add(new Image { BlocksPointer = true });
+            var toggle = dot.SceneObject.Add(new Toggle { Mark = UiRect.Create("mark", dot).SceneObject.Add<Image>(), Group = group });
+            toggle.Changed += isOn => _events.Add($"{name} {(isOn ? "on" : "off")}");
+            return toggle;
+        }).ToList();
+        bool[] Marks() => [.. toggles.Select(toggle => toggle.Mark!.Enabled)];
+
+        Assert.Equal([false, false], Marks());
+        _game.Tap(toggles[0]);
+        Assert.Equal([true, false], Marks());
+        _game.Tap(toggles[1]);
+        Assert.Equal([false, true], Marks());
+
+        Assert.Equal(["left on", "left off", "right on"], _events);
+    }
+
+    [Fact]
     public void The_developer_panel_edits_marked_fields_and_presses_marked_methods()
     {
         var dial = new SceneObject("dial").Add<Dial>();
