@@ -82,6 +82,41 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(["begin", "drag", "drag", "drag", "end"], _events);
     }
 
+    /// <summary>A flick may reach the game as a press and a release elsewhere, with no move between.</summary>
+    [Theory]
+    [InlineData(true, new[] { "begin", "drag", "drag", "end" })]
+    [InlineData(false, new[] { "begin", "drag", "end" })]
+    public void A_press_that_became_a_drag_clicks_nothing_where_it_lets_go(bool movesFirst, string[] expected)
+    {
+        var pad = UiRect.Create("pad", _canvas.Transform);
+        pad.SceneObject.Add(new DragLog(_events));
+        AddButton("button", pad);
+
+        _game.Press(Middle);
+        if (movesFirst) _game.DragTo(Middle + new Vector2(0, 30));
+        _game.Send(HostEventKind.PointerUp, Middle + new Vector2(0, 40));
+
+        Assert.Equal(expected, _events);
+    }
+
+    [Fact]
+    public void A_second_press_before_a_release_lets_go_of_the_first()
+    {
+        var pad = UiRect.Create("pad", _canvas.Transform);
+        pad.SceneObject.Add(new DragLog(_events));
+        var button = AddButton("button", pad);
+
+        _game.Press(Middle);
+        _game.DragTo(Middle + new Vector2(0, 30));
+        _game.Press(Middle + new Vector2(200, 0));
+        Assert.Equal(["begin", "drag", "end"], _events);
+
+        _game.Press(Middle);
+        Assert.True(button.IsPressed);
+        _game.Press(Middle + new Vector2(200, 0));
+        Assert.False(button.IsPressed);
+    }
+
     [Fact]
     public void Of_grouped_toggles_only_the_one_that_is_on_shows_its_mark_and_each_change_is_told()
     {
