@@ -118,6 +118,18 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_cannot_be_used_does_not_sink_under_the_finger_until_it_can()
+    {
+        var button = AddButton("button", _canvas.Rect);
+        button.Interactable = false;
+
+        _game.Press(Middle);
+        Assert.False(button.IsPressed);
+        button.Interactable = true;
+        Assert.True(button.IsPressed);
+    }
+
+    [Fact]
     public void Of_grouped_toggles_only_the_one_that_is_on_shows_its_mark_and_each_change_is_told()
     {
         var group = UiRect.Create("dots", _canvas.Transform).SceneObject.Add<ToggleGroup>();
