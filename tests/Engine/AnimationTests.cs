@@ -159,6 +159,18 @@ public sealed class AnimationTests : IDisposable
         Assert.All(seen, value => Assert.InRange(value, 0, 1));
     }
 
+    /// <summary>The pager's page turn: as near its end at three quarters of its time as it was to its start at one quarter.</summary>
+    [Fact]
+    public void The_second_half_of_an_in_out_ease_mirrors_its_first()
+    {
+        var transform = _animator.Transform;
+        transform.TweenLocalX(1, 1).Eased(Ease.InOutExpo);
+
+        _game.Advance(0.75f);
+
+        Assert.Equal(1 - 0.015625f, transform.LocalPosition.X, 0.0001f);
+    }
+
     [Fact]
     public void A_curve_passes_through_its_keys_without_overshooting()
     {
