@@ -129,6 +129,21 @@ public sealed class WidgetTests : IDisposable
         Assert.True(button.IsPressed);
     }
 
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 0)]
+    public void A_slider_follows_the_finger_only_while_it_can_be_used(bool interactable, float value)
+    {
+        var track = UiRect.Create("track", _canvas.Rect).Place(UiRect.Middle, Vector2.Zero, new Vector2(200, 40));
+        track.SceneObject.Add(new Image { BlocksPointer = true });
+        var slider = track.SceneObject.Add(new Slider { Interactable = interactable });
+
+        _game.Press(Middle + new Vector2(50, 0));
+        _game.DragTo(Middle + new Vector2(-50, 0));
+
+        Assert.Equal(value, slider.Value, 0.001f);
+    }
+
     [Fact]
     public void Of_grouped_toggles_only_the_one_that_is_on_shows_its_mark_and_each_change_is_told()
     {
