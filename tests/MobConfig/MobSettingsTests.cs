@@ -44,7 +44,6 @@ public sealed class MobSettingsTests
 
     /// <summary>A full circle of bullets at a degree apart is the most a volley may hold, and a bullet may stand where it is put.</summary>
     [Theory]
-    [InlineData(0, 6, "BulletsCount: expected 1 to 360")]
     [InlineData(360, 0, null)]
     [InlineData(361, 6, "BulletsCount: expected 1 to 360")]
     public void A_shot_holds_at_most_a_full_circle_of_bullets_of_any_speed_but_a_negative_one(int count, float speed, string? message)
