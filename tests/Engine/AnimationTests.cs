@@ -20,6 +20,7 @@ public sealed class AnimationTests : IDisposable
                   SpeedParameter: haste
                   Clip: {Length: 1, Events: {0.5: Wave}, Tracks: {arm: {Rotation: {0: 0, 1: [0, 180, 0]}}}}
                 crouch: {While: isLow, Next: idle, Clip: {Length: 0.1}}
+                rest: {Fade: 0.4, Clip: {Length: 1}}
         """));
 
     private readonly Animator _animator;
@@ -53,6 +54,29 @@ public sealed class AnimationTests : IDisposable
         _game.Advance(seconds: 1.25f);
         Assert.Equal("idle", _animator.StateName);
         Assert.Equal(["wave", "wave", "breathe", "breathe"], _listener.Calls);
+    }
+
+    [Fact]
+    public void A_state_fades_in_from_the_pose_that_the_one_before_had_reached()
+    {
+        _animator.SetTrigger("wave");
+        _game.Advance(seconds: 0.5f);
+        _animator.SetTrigger("rest");
+
+        // A quarter of the fade: a quarter of the way from the arm's half turn back to no turn.
+        _game.Advance(seconds: 0.1f);
+        var turn = 67.5f * MathF.PI / 180;
+        Assert.True(Vector3.Distance(new Vector3(MathF.Sin(turn), 1, MathF.Cos(turn)), Hand()) < 0.001f, $"{Hand()}");
+
+        _game.Advance(seconds: 0.3f);
+        Assert.True(Vector3.Distance(new Vector3(0, 1, 1), Hand()) < 0.001f, $"{Hand()}");
+
+        Vector3 Hand()
+        {
+            var parts = new List<PlacedPart>();
+            _animator.RequireComponent<ModelRenderer>().PlaceParts(parts);
+            return parts[1].LocalToWorld.Translation;
+        }
     }
 
     [Fact]
@@ -135,6 +159,18 @@ public sealed class AnimationTests : IDisposable
         // A critically damped spring has three times e^-2 of the gap left after its smooth time.
         Assert.Equal(1 - 3 * MathF.Exp(-2), seen[29], 0.01f);
         Assert.All(seen, value => Assert.InRange(value, 0, 1));
+    }
+
+    /// <summary>The pager's page turn: as near its end at three quarters of its time as it was to its start at one quarter.</summary>
+    [Fact]
+    public void The_second_half_of_an_in_out_ease_mirrors_its_first()
+    {
+        var transform = _animator.Transform;
+        transform.TweenLocalX(1, 1).Eased(Ease.InOutExpo);
+
+        _game.Advance(0.75f);
+
+        Assert.Equal(1 - 0.015625f, transform.LocalPosition.X, 0.0001f);
     }
 
     [Fact]

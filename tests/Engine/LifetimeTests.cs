@@ -261,9 +261,9 @@ public sealed class LifetimeTests : IDisposable
     public void Only_web_addresses_are_opened()
     {
         _game.ExpectError("Refused to open");
-        foreach (var address in new[] { "file:///etc/passwd", "/bin/sh", "javascript:alert(1)", "https://example.com/a" })
-            _game.Runtime.OpenUrl(address);
-        Assert.Equal([new Uri("https://example.com/a")], _game.Host.OpenedUrls);
+        string[] addresses = ["file:///etc/passwd", "/bin/sh", "javascript:alert(1)", "https://example.com/a", "http://example.com/b"];
+        foreach (var address in addresses) _game.Runtime.OpenUrl(address);
+        Assert.Equal([new Uri("https://example.com/a"), new Uri("http://example.com/b")], _game.Host.OpenedUrls);
     }
 
     private IEnumerable<Wait> Note(Wait wait, string note)

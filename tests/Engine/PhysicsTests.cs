@@ -68,6 +68,24 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_that_its_first_target_spends_reaches_no_other_in_the_same_step()
+    {
+        var shot = Ball("heroShot", Vector3.Zero);
+        shot.RequireComponent<SphereCollider>().IsTrigger = true;
+        var hit = new List<string>();
+        foreach (var x in new[] { -0.3f, 0.3f })
+        {
+            var target = Block(new Vector3(x, 0, 0), layer: "detection_enemysBody");
+            target.IsTrigger = true;
+            target.SceneObject.Add(new Spender(hit));
+        }
+
+        _game.Tick(2);
+
+        Assert.Single(hit);
+    }
+
+    [Fact]
     public void A_ray_sees_colliders_as_they_are_now_and_not_the_one_it_starts_in()
     {
         Block(Vector3.Zero);
@@ -141,6 +159,16 @@ public sealed class PhysicsTests : IDisposable
         ball.Transform.Position = position;
         ball.Add(new SphereCollider { Radius = 0.4f });
         return ball.Add<Rigidbody>();
+    }
+
+    /// <summary>Spends whatever it is the first to be touched by.</summary>
+    private sealed class Spender(List<string> hit) : Component, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other)
+        {
+            hit.Add(SceneObject.Transform.Position.ToString());
+            other.Enabled = false;
+        }
     }
 
     private sealed class ContactLog : Component, ITriggerListener, ICollisionListener

@@ -102,6 +102,91 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(["begin", "drag", "drag", "drag", "end"], _events);
     }
 
+    /// <summary>A flick may reach the game as a press and a release elsewhere, with no move between.</summary>
+    [Theory]
+    [InlineData(true, new[] { "begin", "drag", "drag", "end" })]
+    [InlineData(false, new[] { "begin", "drag", "end" })]
+    public void A_press_that_became_a_drag_clicks_nothing_where_it_lets_go(bool movesFirst, string[] expected)
+    {
+        var pad = UiRect.Create("pad", _canvas.Transform);
+        pad.SceneObject.Add(new DragLog(_events));
+        AddButton("button", pad);
+
+        _game.Press(Middle);
+        if (movesFirst) _game.DragTo(Middle + new Vector2(0, 30));
+        _game.Send(HostEventKind.PointerUp, Middle + new Vector2(0, 40));
+
+        Assert.Equal(expected, _events);
+    }
+
+    [Fact]
+    public void A_second_press_before_a_release_lets_go_of_the_first()
+    {
+        var pad = UiRect.Create("pad", _canvas.Transform);
+        pad.SceneObject.Add(new DragLog(_events));
+        var button = AddButton("button", pad);
+
+        _game.Press(Middle);
+        _game.DragTo(Middle + new Vector2(0, 30));
+        _game.Press(Middle + new Vector2(200, 0));
+        Assert.Equal(["begin", "drag", "end"], _events);
+
+        _game.Press(Middle);
+        Assert.True(button.IsPressed);
+        _game.Press(Middle + new Vector2(200, 0));
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_used_does_not_sink_under_the_finger_until_it_can()
+    {
+        var button = AddButton("button", _canvas.Rect);
+        button.Interactable = false;
+
+        _game.Press(Middle);
+        Assert.False(button.IsPressed);
+        button.Interactable = true;
+        Assert.True(button.IsPressed);
+    }
+
+    [Theory]
+    [InlineData(true, 0.25f)]
+    [InlineData(false, 0)]
+    public void A_slider_follows_the_finger_only_while_it_can_be_used(bool interactable, float value)
+    {
+        var track = UiRect.Create("track", _canvas.Rect).Place(UiRect.Middle, Vector2.Zero, new Vector2(200, 40));
+        track.SceneObject.Add(new Image { BlocksPointer = true });
+        var slider = track.SceneObject.Add(new Slider { Interactable = interactable });
+
+        _game.Press(Middle + new Vector2(50, 0));
+        _game.DragTo(Middle + new Vector2(-50, 0));
+
+        Assert.Equal(value, slider.Value, 0.001f);
+    }
+
+    [Fact]
+    public void Of_grouped_toggles_only_the_one_that_is_on_shows_its_mark_and_each_change_is_told()
+    {
+        var group = UiRect.Create("dots", _canvas.Transform).SceneObject.Add<ToggleGroup>();
+        var toggles = new[] { "left", "right" }.Select((name, i) =>
+        {
+            var dot = UiRect.Create(name, group.Rect).Place(UiRect.Middle, new Vector2(120 * i - 60, 0), new Vector2(40));
+            dot.SceneObject.Add(new Image { BlocksPointer = true });
+            var toggle = dot.SceneObject.Add(new Toggle { Mark = UiRect.Create("mark", dot).SceneObject.Add<Image>(), Group = group });
+            toggle.Changed += isOn => _events.Add($"{name} {(isOn ? "on" : "off")}");
+            return toggle;
+        }).ToList();
+        bool[] Marks() => [.. toggles.Select(toggle => toggle.Mark!.Enabled)];
+
+        Assert.Equal([false, false], Marks());
+        _game.Tap(toggles[0]);
+        Assert.Equal([true, false], Marks());
+        _game.Tap(toggles[1]);
+        Assert.Equal([false, true], Marks());
+
+        Assert.Equal(["left on", "left off", "right on"], _events);
+    }
+
     [Fact]
     public void The_developer_panel_edits_marked_fields_and_presses_marked_methods()
     {

@@ -48,6 +48,25 @@ public sealed class ScreenSwipeTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_that_lands_while_a_page_turns_finds_the_turn_finished()
+    {
+        var pager = Start(new ScreenSwipe(_content) { startingScreen = 1 });
+        var turned = new List<int>();
+        pager.onScreenTweenEnd += turned.Add;
+        Drag(new Vector2(-60, 0), 0.1f);
+        _game.Release();
+        _game.Advance(0.1f);
+        Assert.NotEqual(-840, _content.AnchoredPosition.X);
+
+        _game.Press(Centre);
+        _game.DragTo(Centre + new Vector2(0, 30));
+        _game.Tick();
+
+        Assert.Equal(-840, _content.AnchoredPosition.X);
+        Assert.Equal([2], turned);
+    }
+
+    [Fact]
     public void A_vertical_pager_stacks_its_screens_upward()
     {
         Start(new ScreenSwipe(_content) { swipeType = SwipeType.Vertical });

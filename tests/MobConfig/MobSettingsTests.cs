@@ -15,6 +15,7 @@ public sealed class MobSettingsTests
         var settings = Assets.Get<HitReactionSettings>("test-hit");
         Assert.Equal(new Vector3(1, 1.5f, 1), settings.ScaleCurves.Evaluate(0.5f));
         Assert.Equal(new Vector3(0, 0, 3), settings.PositionCurves.Evaluate(0.5f));
+        Assert.Equal(0, settings.RotationCurve.Evaluate(0.5f));
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public sealed class JoystickTests : IDisposable
     [Theory]
     [InlineData(HostEventKind.PointerUp)]
     [InlineData(HostEventKind.FocusLost)]
+    [InlineData(HostEventKind.Pause)]
     public void The_ring_comes_to_the_finger_and_goes_home_when_it_is_lifted(HostEventKind ending)
     {
         var home = _joystick.background.Position;
