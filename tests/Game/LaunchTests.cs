@@ -40,6 +40,29 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal((3, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
     }
 
+    /// <summary>
+    /// A backup made of hard links while the game plays gives its lock a second name. The lock is still held, so a later launch
+    /// is refused, and does not set the lock aside as a stranger's; once the game has quit, it does.
+    /// </summary>
+    [Fact]
+    public void A_lock_given_another_name_while_the_game_plays_still_keeps_a_later_launch_out()
+    {
+        using var game = TestGame.InRoom(1);
+        var backup = Directory.CreateDirectory(Path.Combine(_directory, "backup")).FullName;
+        Run("ln", Path.Combine(game.DataDirectory, "lock"), Path.Combine(backup, "lock"));
+
+        var refusal = Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
+        Assert.Equal($"Another Stillbow is using {game.DataDirectory}", refusal.Message);
+
+        game.RushUntil(() => game.Room == 2);
+        var coins = game.Profile.GameContext.LastSoftCurrency;
+        game.Send(HostEventKind.Quit);
+        game.Relaunch(crashed: true);
+        game.AwaitMenu();
+        Assert.Equal((2, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
+        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "lock.unreadable")), "The lock of two names was not set aside once the game had quit.");
+    }
+
     /// <summary>What becomes of the lock's file while a game plays, as a player, a sync tool or a restore does it.</summary>
     public enum LockFate { Deleted, ReplacedByAnEmptyFile, ReplacedByALink, ReplacedByAHardLinkToThePreferences, DeletedWithTheWholeDirectory }
 
