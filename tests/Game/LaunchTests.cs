@@ -24,10 +24,18 @@ public sealed class LaunchTests : IDisposable
     /// <summary>Given to every process that the test starts.</summary>
     private readonly Dictionary<string, string> _environment = [];
 
-    [Fact]
-    public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress()
+    /// <summary>
+    /// Whether a backup made of hard links in play has given the lock a second name. A lock of more names is set aside as a
+    /// stranger's at launch, but not while a game holds it; once the game has quit, it is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress(bool isTheLockGivenASecondName)
     {
         using var game = TestGame.InRoom(2);
+        var lockFile = Path.Combine(game.DataDirectory, "lock");
+        if (isTheLockGivenASecondName) Run("ln", lockFile, Path.Combine(Directory.CreateDirectory(Path.Combine(_directory, "backup")).FullName, "lock"));
 
         var refusal = Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
         Assert.Equal($"Another Stillbow is using {game.DataDirectory}", refusal.Message);
@@ -38,29 +46,7 @@ public sealed class LaunchTests : IDisposable
         game.Relaunch();
         game.AwaitMenu();
         Assert.Equal((3, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
-    }
-
-    /// <summary>
-    /// A backup made of hard links while the game plays gives its lock a second name. The lock is still held, so a later launch
-    /// is refused, and does not set the lock aside as a stranger's; once the game has quit, it does.
-    /// </summary>
-    [Fact]
-    public void A_lock_given_another_name_while_the_game_plays_still_keeps_a_later_launch_out()
-    {
-        using var game = TestGame.InRoom(1);
-        var backup = Directory.CreateDirectory(Path.Combine(_directory, "backup")).FullName;
-        Run("ln", Path.Combine(game.DataDirectory, "lock"), Path.Combine(backup, "lock"));
-
-        var refusal = Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
-        Assert.Equal($"Another Stillbow is using {game.DataDirectory}", refusal.Message);
-
-        game.RushUntil(() => game.Room == 2);
-        var coins = game.Profile.GameContext.LastSoftCurrency;
-        game.Send(HostEventKind.Quit);
-        game.Relaunch(crashed: true);
-        game.AwaitMenu();
-        Assert.Equal((2, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
-        Assert.True(File.Exists(Path.Combine(game.DataDirectory, "lock.unreadable")), "The lock of two names was not set aside once the game had quit.");
+        Assert.Equal(isTheLockGivenASecondName, File.Exists(lockFile + ".unreadable"));
     }
 
     /// <summary>What becomes of the lock's file while a game plays, as a player, a sync tool or a restore does it.</summary>
