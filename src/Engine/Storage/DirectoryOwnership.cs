@@ -61,7 +61,7 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
         if (standing == DirectoryLock.Standing.Held)
         {
             // The root, a link re-pointed at a copy made of hard links, holds the very file that is locked, in another folder.
-            return FileKind.StateAt(root, followingLinks: true, out _) is not { } now || now.Identity == _rootIdentity
+            return _rootIdentity is null || FileKind.StateAt(root, followingLinks: true, out _) is not { } now || now.Identity == _rootIdentity
                 || Disown("the directory is another folder now, though its lock is the same file");
         }
         if (standing == DirectoryLock.Standing.Lost) return Disown("another file or a link stands in the place of its lock");
