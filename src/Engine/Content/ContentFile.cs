@@ -253,7 +253,8 @@ internal sealed partial class ContentFile
 
                 // A value may start on a later line, past blank lines and comments: after "Glaze:", "[", "{", "," or "-".
                 var content = current.Trim(" \t\r");
-                if (content.Length > 0 && content[0] != '#') isValueOpen = content[^1] is ':' or '[' or '{' or ',' or '-';
+                if (content.Length > 0 && content[0] != '#')
+                    isValueOpen = content[^1] is ':' or '[' or '{' or ',' || content is "-" || content.EndsWith(" -") || content.EndsWith("\t-");
                 start = end + 1;
             }
             return null;
