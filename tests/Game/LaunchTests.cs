@@ -71,8 +71,14 @@ public sealed class LaunchTests : IDisposable
         var lockFile = Path.Combine(game.DataDirectory, "lock");
         var device = game.Runtime.Data.DeviceId;
 
-        // Without a later launch, in play, once the game has saved again what it read at launch.
-        if (!isLaunchedAgain) game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+        // Without a later launch, in play, once the game has saved again what it read at launch: a launch after the first, which
+        // reads every file that the first wrote, and rewrites some of them, such as the counters, without flushing them.
+        if (!isLaunchedAgain)
+        {
+            game.Relaunch();
+            game.AwaitMenu();
+            game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+        }
         switch (fate)
         {
             case LockFate.DeletedWithTheWholeDirectory:
