@@ -7,6 +7,7 @@ using Stillbow.Engine.Hosting;
 using Stillbow.Playtest.Launching;
 using Stillbow.Playtest.Playing;
 using Stillbow.Run;
+using Stillbow.Tests.Analytics;
 
 namespace Stillbow.Tests.Game;
 
@@ -73,11 +74,16 @@ public sealed class LaunchTests : IDisposable
 
         // Without a later launch, in play, once the game has saved again what it read at launch: a launch after the first, which
         // reads every file that the first wrote, and rewrites some of them, such as the counters, without flushing them.
+        // Events that it stored, read and deleted once they were sent are no longer there, and are none of the directory's change.
+        using var collector = new LoopbackCollector();
         if (!isLaunchedAgain)
         {
+            game.Runtime.Settings.CollectorUrl = collector.Url;
             game.Relaunch();
             game.AwaitMenu();
             game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+            game.AwaitAnswers();
+            Assert.NotEmpty(collector.Delivered);
         }
         switch (fate)
         {
