@@ -17,6 +17,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--speed 3", "'--speed'")]
     [InlineData("--seed many", "'many'")]
     [InlineData("--bench nowhere", "no bench named \"nowhere\". These are the benches:\n  engine ")]
+    [InlineData("--bench no\u001b[2Jwhere", "no bench named \"no\\u001b[2Jwhere\". These are the benches:\n  engine ")]
     [InlineData("--settings ~/absent.yaml", "absent.yaml: no such file")]
     [InlineData("--settings ~/malformed.yaml", "not valid YAML")]
     [InlineData("--settings ~/query.yaml", "query.yaml:1: collectorUrl: expected an address without a query or a fragment")]

@@ -72,7 +72,7 @@ public sealed class Launcher(TextWriter output, TextWriter errors, QuitSignals? 
             return 0;
         }
         if (bench is not null && BenchCatalog.Find(bench) is null)
-            throw new StartupException($"There is no bench named \"{bench}\". These are the benches:\n{BenchCatalog.Listing}");
+            throw new StartupException($"There is no bench named {ContentText.Quote(bench)}. These are the benches:\n{BenchCatalog.Listing}");
 
         using var host = new DesktopHost(parsed.GetRequiredValue(_dataDirectory), ReadOptions(parsed), signals: signals);
         Log.Written += OnLogged;

@@ -52,6 +52,9 @@ public sealed class ContentTests
     [InlineData("Servings: 1\nFeeds: [block, blok]", "3: Feeds: no layer named \"blok\"")]
     [InlineData("Servings: 1\nGlaze: #ffcc00", "3: a colour needs quotes, because # starts a comment: \"#ffcc00\"")]
     [InlineData("Side: {Title: \"#\", Glaze: #ffcc00, Servings: 1}\nServings: 1", "2: a colour needs quotes")]
+    [InlineData("Servings: 1\nGlaze:\n\n  #ffcc00", "5: a colour needs quotes, because # starts a comment: \"#ffcc00\"")]
+    [InlineData("Servings: 1\nSteps: [\n  # the first\n  #ffcc00aa,\n  !Rest ]", "5: a colour needs quotes, because # starts a comment: \"#ffcc00aa\"")]
+    [InlineData("Servings: 1\nSteps:\n  -\n    #ffcc00", "5: a colour needs quotes, because # starts a comment: \"#ffcc00\"")]
     [InlineData("Servings: 1\nSide: {Glaze: &a \"#ffcc00\", Servings: 1}", "3: between braces, a single value with an &anchor")]
     [InlineData("Servings: 1\nSide: &a {Servings: 1, Side: *a}", "3: &a contains itself")]
     [InlineData("Servings: 1\n---\nServings: 2", "4: a file holds only one document")]
@@ -93,6 +96,8 @@ public sealed class ContentTests
     [InlineData("Title: a#ffcc00", "a#ffcc00")]
     [InlineData("Title: a # Glaze: #ffcc00", "a")]
     [InlineData("Title: \"#ffcc00\" # - #ffcc00", "#ffcc00")]
+    [InlineData("Title: a\n  #ffcc00\n# Glaze:\n#ffcc00 was the old one", "a")]
+    [InlineData("Title: well-\n  #ffcc00 was the old one", "well-")]
     public void A_colour_needs_quotes_after_any_key(string field, string? title)
     {
         Recipe Load()

@@ -11,6 +11,7 @@ using Stillbow.Foundation.Saving;
 using Stillbow.Playtest.Launching;
 using Stillbow.Playtest.Playing;
 using Stillbow.Run;
+using Stillbow.Tests.Analytics;
 
 namespace Stillbow.Tests.Game;
 
@@ -28,10 +29,18 @@ public sealed class LaunchTests : IDisposable
     /// <summary>Given to every process that the test starts.</summary>
     private readonly Dictionary<string, string> _environment = [];
 
-    [Fact]
-    public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress()
+    /// <summary>
+    /// Whether a backup made of hard links in play has given the lock a second name. A lock of more names is set aside as a
+    /// stranger's at launch, but not while a game holds it; once the game has quit, it is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_launch_in_the_same_process_is_refused_and_the_first_plays_on_and_keeps_its_progress(bool isTheLockGivenASecondName)
     {
         using var game = TestGame.InRoom(2);
+        var lockFile = Path.Combine(game.DataDirectory, "lock");
+        if (isTheLockGivenASecondName) Run("ln", lockFile, Path.Combine(Directory.CreateDirectory(Path.Combine(_directory, "backup")).FullName, "lock"));
 
         var refusal = Assert.Throws<StartupException>(() => new LaunchedGame(game.DataDirectory, game.LaunchOptions));
         Assert.Equal($"Another Stillbow is using {game.DataDirectory}", refusal.Message);
@@ -42,6 +51,7 @@ public sealed class LaunchTests : IDisposable
         game.Relaunch();
         game.AwaitMenu();
         Assert.Equal((3, coins), (game.Profile.GameContext.LastMaxLevelsCount, game.Profile.GameContext.LastSoftCurrency));
+        Assert.Equal(isTheLockGivenASecondName, File.Exists(lockFile + ".unreadable"));
     }
 
     /// <summary>What becomes of the lock's file while a game plays, as a player, a sync tool or a restore does it.</summary>
@@ -66,8 +76,19 @@ public sealed class LaunchTests : IDisposable
         var lockFile = Path.Combine(game.DataDirectory, "lock");
         var device = game.Runtime.Data.DeviceId;
 
-        // Without a later launch, in play, once the game has saved again what it read at launch.
-        if (!isLaunchedAgain) game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+        // Without a later launch, in play, once the game has saved again what it read at launch: a launch after the first, which
+        // reads every file that the first wrote, and rewrites some of them, such as the counters, without flushing them.
+        // Events that it stored, read and deleted once they were sent are no longer there, and are none of the directory's change.
+        using var collector = new LoopbackCollector();
+        if (!isLaunchedAgain)
+        {
+            game.Runtime.Settings.CollectorUrl = collector.Url;
+            game.Relaunch();
+            game.AwaitMenu();
+            game.RushUntil(() => game.View.Run is not null && game.Room == 1);
+            game.AwaitAnswers();
+            Assert.NotEmpty(collector.Delivered);
+        }
         switch (fate)
         {
             case LockFate.DeletedWithTheWholeDirectory:
@@ -149,6 +170,12 @@ public sealed class LaunchTests : IDisposable
         /// <summary>The data directory, a link, pointed at another directory.</summary>
         ThroughARePointedLink,
 
+        /// <summary>
+        /// The data directory, a link, pointed at a copy of it made of hard links, the lock among them, with a backup's files put in
+        /// the copy: the lock there is the very file that the game holds.
+        /// </summary>
+        ThroughALinkRePointedAtACopyOfLinks,
+
         /// <summary>Only the files that a first launch writes once and does not read again, the device's id and the preferences.</summary>
         PartlyRestoredFromABackup,
 
@@ -164,6 +191,7 @@ public sealed class LaunchTests : IDisposable
     [InlineData(Return.RestoredFromABackup)]
     [InlineData(Return.RewrittenFromABackup)]
     [InlineData(Return.ThroughARePointedLink)]
+    [InlineData(Return.ThroughALinkRePointedAtACopyOfLinks)]
     [InlineData(Return.PartlyRestoredFromABackup)]
     [InlineData(Return.PartlyRestoredAsALaterLaunchStarts)]
     public void A_directory_restored_or_re_pointed_while_the_game_plays_keeps_what_was_put_there(Return how)
@@ -176,8 +204,10 @@ public sealed class LaunchTests : IDisposable
         var played = Directory.CreateDirectory(Path.Combine(_directory, "played")).FullName;
         if (how == Return.PartlyRestoredAsALaterLaunchStarts) CopyInto(played, other);
         var data = played;
-        if (how == Return.ThroughARePointedLink) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
-        var putThere = how == Return.ThroughARePointedLink ? other : played;
+        var isLinked = how is Return.ThroughARePointedLink or Return.ThroughALinkRePointedAtACopyOfLinks;
+        if (isLinked) Directory.CreateSymbolicLink(data = Path.Combine(_directory, "data"), played);
+        var copy = Path.Combine(_directory, "copy");
+        var putThere = how == Return.ThroughARePointedLink ? other : how == Return.ThroughALinkRePointedAtACopyOfLinks ? copy : played;
         SortedDictionary<string, string>? put = null;
 
         using var game = new LaunchedGame(data, options);
@@ -191,7 +221,7 @@ public sealed class LaunchTests : IDisposable
             // Once, as the first room of a dungeon begins, after the game has saved all that it keeps, and before it saves again; a
             // game that plays on a directory cleared before goes back to the menu and quits, and is given its files as it starts.
             if (put is not null || (how != Return.PartlyRestoredAsALaterLaunchStarts && new GameView().Dungeon is null)) return;
-            if (how != Return.ThroughARePointedLink) File.Delete(Path.Combine(played, "lock"));
+            if (!isLinked) File.Delete(Path.Combine(played, "lock"));
             switch (how)
             {
                 case Return.RestoredFromABackup:
@@ -205,6 +235,15 @@ public sealed class LaunchTests : IDisposable
                 case Return.ThroughARePointedLink:
                     File.Delete(data);
                     Directory.CreateSymbolicLink(data, other);
+                    break;
+                case Return.ThroughALinkRePointedAtACopyOfLinks:
+                    Run("cp", "-al", played, copy);
+                    foreach (var file in Directory.GetFiles(copy, "*", SearchOption.AllDirectories).Where(file => Path.GetFileName(file) != "lock"))
+                        File.Delete(file);
+                    foreach (var file in Directory.GetFiles(other, "*", SearchOption.AllDirectories).Where(file => Path.GetFileName(file) != "lock"))
+                        File.Copy(file, Path.Combine(Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(copy, Path.GetRelativePath(other, file)))!).FullName, Path.GetFileName(file)));
+                    File.Delete(data);
+                    Directory.CreateSymbolicLink(data, copy);
                     break;
                 case Return.PartlyRestoredFromABackup or Return.PartlyRestoredAsALaterLaunchStarts:
                     foreach (var name in new[] { "device-id", "preferences.json" })
@@ -220,8 +259,13 @@ public sealed class LaunchTests : IDisposable
 
         Assert.NotNull(put);
         Assert.Equal(put, Contents(putThere));
-        var why = how == Return.ThroughARePointedLink ? "the directory is another folder now" : $"\"{played}{Path.DirectorySeparatorChar}";
-        Assert.Single(warnings, warning => warning.Contains($"is no longer this game's, since its lock was gone, and {why}", StringComparison.Ordinal));
+        var why = how switch
+        {
+            Return.ThroughARePointedLink => "its lock was gone, and the directory is another folder now",
+            Return.ThroughALinkRePointedAtACopyOfLinks => "the directory is another folder now",
+            _ => $"its lock was gone, and \"{played}{Path.DirectorySeparatorChar}",
+        };
+        Assert.Single(warnings, warning => warning.Contains($"is no longer this game's, since {why}", StringComparison.Ordinal));
     }
 
     /// <summary>
@@ -576,11 +620,17 @@ public sealed class LaunchTests : IDisposable
         }
     }
 
-    /// <summary>Each file below the folder, by its path there, with its bytes; but for the logs, which a game writes as long as it runs.</summary>
+    /// <summary>
+    /// Each file below the folder, by its path there, with its bytes; but for the logs, which a game writes as long as it runs, and a
+    /// lock, which holds none and may be held open, so that only that it stands there counts.
+    /// </summary>
     private static SortedDictionary<string, string> Contents(string folder) =>
         new(Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .Where(file => !Path.GetFileName(file).StartsWith("log.", StringComparison.Ordinal))
-            .ToDictionary(file => Path.GetRelativePath(folder, file), file => Convert.ToBase64String(File.ReadAllBytes(file))), StringComparer.Ordinal);
+            .ToDictionary(
+                file => Path.GetRelativePath(folder, file),
+                file => Path.GetFileName(file) == "lock" ? "" : Convert.ToBase64String(File.ReadAllBytes(file))),
+            StringComparer.Ordinal);
 
     /// <summary>A tool that the test needs, which must succeed.</summary>
     private static void Run(string program, params string[] arguments)

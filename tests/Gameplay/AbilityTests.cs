@@ -1,5 +1,6 @@
 using Stillbow.Engine.Animation;
 using Stillbow.Engine.Collisions;
+using Stillbow.Engine.Content;
 using Stillbow.Foundation.Instancing;
 using Stillbow.Gameplay.Abilities;
 using Stillbow.Gameplay.Abilities.Commands;
@@ -50,6 +51,17 @@ public class AbilityTests
             for (var i = 0; i < 3; i++) room.Upgrades.Reapply();
             Assert.Equal(expected, promise.Measure(room), promise.Tolerance);
         }
+    }
+
+    /// <summary>A run that resumes cuts its saved abilities to the limit, and could not cut a list to fewer than none.</summary>
+    [Fact]
+    public void An_ability_limit_below_0_does_not_load()
+    {
+        using var game = TestRuntime.WithContent(("abilities/ability-limits.yaml", "!AbilitiesParameters\nAbilitiesLimit: -1"));
+
+        var failure = Assert.Throws<ContentException>(() => Assets.Get<AbilitiesParameters>("ability-limits"));
+
+        Assert.EndsWith("ability-limits.yaml:2: abilitiesLimit: expected at least 0", Assert.Single(failure.Errors), StringComparison.Ordinal);
     }
 
     [Fact]

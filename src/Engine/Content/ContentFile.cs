@@ -236,7 +236,7 @@ internal sealed partial class ContentFile
 
     /// <summary>
     /// Finds a colour such as #ffcc00 written without quotes where a value starts: after ": ", ", ", "- ", "[" or an &amp;anchor,
-    /// on a line that has had no comment before it. It looks at each character once, so a long line takes no longer than as
+    /// on a line that has had no comment before it, or first on a line after one that ends so. It looks at each character once, so a long line takes no longer than as
     /// many short ones, and it steps over text in quotes, single or double, with its escaped quotes.
     /// </summary>
     private static class UnquotedColour
@@ -244,13 +244,27 @@ internal sealed partial class ContentFile
         public static (int Line, string Colour)? Find(string text)
         {
             var line = 1;
+            var isValueOpen = false;
             for (var start = 0; start <= text.Length; line++)
             {
                 var end = text.IndexOf('\n', start) is var found and >= 0 ? found : text.Length;
-                if (FindIn(text.AsSpan(start, end - start)) is { } colour) return (line, colour);
+                var current = text.AsSpan(start, end - start);
+                if ((FindIn(current) ?? (isValueOpen ? AloneOn(current) : null)) is { } colour) return (line, colour);
+
+                // A value may start on a later line, past blank lines and comments: after "Glaze:", "[", "{", "," or "-".
+                var content = current.Trim(" \t\r");
+                if (content.Length > 0 && content[0] != '#')
+                    isValueOpen = content[^1] is ':' or '[' or '{' or ',' || content is "-" || content.EndsWith(" -") || content.EndsWith("\t-");
                 start = end + 1;
             }
             return null;
+        }
+
+        /// <summary>The colour that the line holds first, after its indent, where it is the value of the line before.</summary>
+        private static string? AloneOn(ReadOnlySpan<char> line)
+        {
+            var text = line.TrimStart(" \t");
+            return text.StartsWith("#") && ColourLength(text) is var length and > 0 ? text[..length].ToString() : null;
         }
 
         private static string? FindIn(ReadOnlySpan<char> line)

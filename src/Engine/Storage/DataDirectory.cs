@@ -39,7 +39,13 @@ public sealed class DataDirectory : IDisposable
         {
             Root = Path.GetFullPath(path);
             _ownership = new DirectoryOwnership(Root, Warn, onTakenAgain: _plainFolders.Clear);
-            _ = MakeWayFor(PathOf(DirectoryLock.FileName));
+            // A lock of more names than one is set aside as a stranger's, but not while a launch holds it: a backup made of hard
+            // links while that launch plays gives its lock a second name.
+            var lockPath = PathOf(DirectoryLock.FileName);
+            var isPlainFileOfNames = FileKind.StateAt(lockPath, followingLinks: false, out _) is { Links: > 1 }
+                && new FileInfo(lockPath).LinkTarget is null && !FileKind.IsNoFile(lockPath);
+            if (isPlainFileOfNames) DirectoryLock.Take(lockPath).Dispose();
+            _ = MakeWayFor(lockPath);
             _ownership.Take();
             _scratchFolder = OpenScratchFolder();
 

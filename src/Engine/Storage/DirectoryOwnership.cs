@@ -42,9 +42,10 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
     }
 
     /// <summary>
-    /// Asked before every change, with one question to the system while the lock is held. A lock found missing is made again and
-    /// taken, where the directory still holds what this game knew there, unchanged; another file at the lock's path, or a directory
-    /// changed around a missing lock, may be another launch's or the player's, and the directory is this game's no more.
+    /// Asked before every change, with two questions to the system while the lock is held: what stands at the lock's path, and
+    /// which folder the root is. A lock found missing is made again and taken, where the directory still holds what this game knew
+    /// there, unchanged; another file at the lock's path, a directory changed around a missing lock, or another folder at the root
+    /// around the same lock, may be another launch's or the player's, and the directory is this game's no more.
     /// </summary>
     /// <returns>Whether to change the directory; false once it is no longer this game's.</returns>
     /// <exception cref="IOException">
@@ -57,7 +58,12 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
         if (_lock is null) return !_hasLaunched || TakeAgain();
 
         var standing = _lock.Look();
-        if (standing == DirectoryLock.Standing.Held) return true;
+        if (standing == DirectoryLock.Standing.Held)
+        {
+            // The root, a link re-pointed at a copy made of hard links, holds the very file that is locked, in another folder.
+            return _rootIdentity is null || FileKind.StateAt(root, followingLinks: true, out _) is not { } now || now.Identity == _rootIdentity
+                || Disown("the directory is another folder now, though its lock is the same file");
+        }
         if (standing == DirectoryLock.Standing.Lost) return Disown("another file or a link stands in the place of its lock");
 
         _lock.Dispose();

@@ -35,7 +35,10 @@ public sealed class AbilitiesStorage : IAbilitiesCollection
 }
 
 /// <summary>The settings of a run's ability collection.</summary>
-public sealed class AbilitiesParameters : Asset
+public sealed class AbilitiesParameters : Asset, IValidated
 {
+    /// <summary>How many abilities a run may hold; 0 gives it none.</summary>
     public required int abilitiesLimit { get; init; }
+
+    public void Validate(ContentCheck check) => check.That(abilitiesLimit >= 0, nameof(abilitiesLimit), "expected at least 0");
 }
