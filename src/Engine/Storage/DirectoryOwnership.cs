@@ -98,9 +98,9 @@ internal sealed class DirectoryOwnership(string root, Action<string> warn, Actio
         {
             _lock = DirectoryLock.Take(_lockPath);
         }
-        catch (StartupException e)
+        catch (StartupException)
         {
-            return Disown($"its lock was gone, and {e.Message}");
+            return Disown("its lock was gone, and another Stillbow has taken it since");
         }
         catch (Exception e) when (e.IsFileFailure)
         {
