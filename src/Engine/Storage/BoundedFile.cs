@@ -19,10 +19,6 @@ public static partial class BoundedFile
     private const int Denied = 13;
     private const int TooManyLinks = 40;
 
-    private const int HeldElsewhere = 11;
-    private const int Shared = 1;
-    private const int NotWaiting = 4;
-
     private const int ReadOnly = 0;
     private const int NoControllingTerminal = 0x100;
     private const int NonBlocking = 0x800;
@@ -103,7 +99,7 @@ public static partial class BoundedFile
         }
 
         // As .NET's own opening does: a file that another opened for itself alone is not read. Any other answer lets it be read.
-        if (Lock(file, Shared | NotWaiting) != 0 && Marshal.GetLastPInvokeError() == HeldElsewhere)
+        if (FileLocks.TryTake(file, exclusive: false) == FileLocks.HeldElsewhere)
         {
             file.Dispose();
             throw new IOException($"The process cannot access the file '{path}' because it is being used by another process.");
@@ -133,9 +129,6 @@ public static partial class BoundedFile
         new(string.Create(
             CultureInfo.InvariantCulture,
             $"it holds more than {(maxBytes >= 1 << 20 ? $"{maxBytes >> 20} MB" : $"{maxBytes} bytes")}, which no sound file of its kind comes near"));
-
-    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
-    private static partial int Lock(SafeFileHandle file, int operation);
 
     [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenFile(string path, int flags, int mode);

@@ -10,15 +10,12 @@ namespace Stillbow.Engine.Storage;
 /// lets go of the lock when the process ends, however it ends, so that a killed game locks nothing out.
 /// </summary>
 [SuppressMessage("ApiDesign", "RS0030", Justification = "Part of the data directory's own reach into its folder.")]
-internal sealed partial class DirectoryLock : IDisposable
+internal sealed class DirectoryLock : IDisposable
 {
     /// <summary>
     /// Stays when the game ends. Deleting it would let one launch lock the old file and the next a new one of the same name.
     /// </summary>
     public const string FileName = "lock";
-
-    private const int Exclusive = 2;
-    private const int WithoutWaiting = 4;
 
     private readonly SafeFileHandle _file;
     private readonly string _path;
@@ -53,7 +50,7 @@ internal sealed partial class DirectoryLock : IDisposable
     /// <summary>How the system says that another open file holds the lock: as the errno EWOULDBLOCK, or on Windows a sharing violation.</summary>
     /// <remarks>This alone keeps a launch out. Any other error, such as that of a network mount without a lock manager, leaves the
     /// directory unlocked, as .NET's own lock does, rather than the player locked out at every launch.</remarks>
-    private static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35;
+    private static int HeldElsewhere => OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : FileLocks.HeldElsewhere;
 
     /// <summary>
     /// Looks at what stands at the lock's path now, with one question to the system. A file deleted from under the lock keeps it, so
@@ -83,7 +80,7 @@ internal sealed partial class DirectoryLock : IDisposable
             // FileShare.None is the lock on Windows. Elsewhere .NET takes it with flock, but not when it is told to take no file
             // locks, so it is taken here as well: flock belongs to this one open file, and not to the process.
             file = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            var error = OperatingSystem.IsWindows() ? 0 : LockOf(file);
+            var error = OperatingSystem.IsWindows() ? 0 : FileLocks.TryTake(file, exclusive: true);
             if (error == HeldElsewhere) throw new IOException($"{path} is locked", error);
             var warning = error == 0
                 ? null
@@ -103,17 +100,4 @@ internal sealed partial class DirectoryLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
-
-    /// <returns>0, or the system's error number.</returns>
-    private static int LockOf(SafeFileHandle file)
-    {
-        var result = OperatingSystem.IsLinux() ? LinuxFlock(file, Exclusive | WithoutWaiting) : Flock(file, Exclusive | WithoutWaiting);
-        return result == 0 ? 0 : Marshal.GetLastPInvokeError();
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
-    private static partial int LinuxFlock(SafeFileHandle file, int operation);
-
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static partial int Flock(SafeFileHandle file, int operation);
 }
